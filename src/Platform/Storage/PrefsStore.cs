@@ -1,0 +1,508 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using RunwayDuel.Platform.Logging;
+
+namespace RunwayDuel.Platform.Storage;
+
+/// <summary>
+/// The player's progress and settings: keys holding an int, a float or a string, kept in one readable JSON
+/// file. Every write saves the whole map at once by writing a temp file beside the real one, flushing it to
+/// disk and renaming it over the real file, so a crash or a power cut leaves either the old or the new file,
+/// never half of one. Failures are logged, never thrown: the game keeps running on what it has in memory.
+/// </summary>
+public sealed class PrefsStore
+{
+    private const int FormatVersion = 1;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keeps accented and non-Latin text readable in the file; it is never embedded in a page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    // Values are boxed int, float or string: one kind per key.
+    private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly Logger log;
+    private readonly Func<DateTime> clock;
+    private readonly string folder;
+
+    // Why the file found at start-up could not be read, while it still stands where saves would overwrite it.
+    private string? unreadableReason;
+
+    /// <summary>Opens the store over <paramref name="filePath"/>, loading it if it exists.</summary>
+    public PrefsStore(string filePath, Logger log)
+        : this(filePath, log, () => DateTime.Now)
+    {
+    }
+
+    internal PrefsStore(string filePath, Logger log, Func<DateTime> clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        this.log = log;
+        this.clock = clock;
+        FilePath = Path.GetFullPath(filePath);
+        folder = Path.GetDirectoryName(FilePath)!;
+        RemoveUnfinishedSaves();
+        Load();
+    }
+
+    /// <summary>Raised after each save that reached the disk.</summary>
+    public event Action? Saved;
+
+    /// <summary>The full path of the progress file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>How many saves have reached the disk since the store was opened.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>
+    /// The progress file's path: <c>--prefs &lt;path&gt;</c> or <c>--prefs=&lt;path&gt;</c> on the command line,
+    /// else <c>RUNWAYDUEL_PREFS</c>, else <c>$XDG_DATA_HOME/runway-duel/prefs.json</c>,
+    /// else <c>~/.local/share/runway-duel/prefs.json</c>.
+    /// </summary>
+    public static string ResolvePath(IReadOnlyList<string> args, Func<string, string?> getEnv) =>
+        PrefsPath.Resolve(args, getEnv);
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out var value) && value is int i ? i : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out var value) && value is float f ? f : defaultValue;
+        }
+    }
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return entries.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            entries.Remove(key);
+        }
+
+        Save();
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+        }
+
+        Save();
+    }
+
+    /// <summary>
+    /// Writes the whole store to disk now. Every write calls it; a failure is logged, the values stay in
+    /// memory and the next save tries again.
+    /// </summary>
+    public void Save()
+    {
+        bool saved;
+        lock (gate)
+        {
+            saved = TryWrite();
+        }
+
+        if (saved)
+        {
+            RaiseSaved();
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            entries[key] = value;
+        }
+
+        Save();
+    }
+
+    private bool TryWrite()
+    {
+        // Never replace a file the player may still want back before it is safely kept aside.
+        if (unreadableReason is not null && !KeepAside(unreadableReason))
+        {
+            return false;
+        }
+
+        var temp = PrefsPath.TempFor(FilePath, Environment.ProcessId);
+        try
+        {
+            var bytes = Serialise();
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath, overwrite: true);
+            SaveCount++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Progress could not be saved to {FilePath} ({e.Message}); the change is kept in memory and the next save tries again.");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private void RaiseSaved()
+    {
+        try
+        {
+            Saved?.Invoke();
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, $"A handler of the save of {FilePath} failed.");
+        }
+    }
+
+    private byte[] Serialise()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in Sorted<int>())
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+
+            writer.WriteStartObject("floats");
+            foreach (var (key, value) in Sorted<float>())
+            {
+                writer.WritePropertyName(key);
+                WriteFloat(writer, value);
+            }
+
+            writer.WriteEndObject();
+
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in Sorted<string>())
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // Sorted so that the file reads the same from one save to the next.
+    private IEnumerable<(string Key, T Value)> Sorted<T>() =>
+        entries
+            .Where(e => e.Value is T)
+            .OrderBy(e => e.Key, StringComparer.Ordinal)
+            .Select(e => (e.Key, (T)e.Value));
+
+    // Finite floats are written in their shortest form that reads back to the same bits; JSON has no
+    // number for NaN or the infinities, so those are written as strings.
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumberValue(value);
+        }
+        else
+        {
+            writer.WriteStringValue(float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadableReason = e.Message;
+            KeepAside(unreadableReason);
+            return;
+        }
+
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        var problem = Parse(bytes, loaded);
+        if (problem is not null)
+        {
+            unreadableReason = problem;
+            KeepAside(unreadableReason);
+            return;
+        }
+
+        foreach (var (key, value) in loaded)
+        {
+            entries[key] = value;
+        }
+    }
+
+    /// <summary>
+    /// Renames the unreadable file to a new name beside it and logs where it went. Returns false, with an
+    /// error logged, when it could not be moved; saves then leave it alone and try again.
+    /// </summary>
+    private bool KeepAside(string reason)
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                unreadableReason = null;
+                return true;
+            }
+
+            var now = clock();
+            var aside = PrefsPath.AsideFor(FilePath, now, 1);
+            for (var attempt = 2; File.Exists(aside) || Directory.Exists(aside); attempt++)
+            {
+                aside = PrefsPath.AsideFor(FilePath, now, attempt);
+            }
+
+            File.Move(FilePath, aside, overwrite: false);
+            unreadableReason = null;
+            log.Error($"Progress file {FilePath} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Progress file {FilePath} could not be read ({reason}) and could not be moved aside ({e.Message}); the game starts from defaults and will not save over it until it can be kept.");
+            return false;
+        }
+    }
+
+    // A temp file is only ever renamed over the real file once complete, so one still lying around is an
+    // unfinished save from a process that died; the real file holds the last complete save.
+    private void RemoveUnfinishedSaves()
+    {
+        var prefix = Path.GetFileName(FilePath) + ".tmp-";
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return;
+            }
+
+            foreach (var path in Directory.EnumerateFiles(folder))
+            {
+                if (Path.GetFileName(path).StartsWith(prefix, StringComparison.Ordinal) && TryDelete(path))
+                {
+                    log.Info($"Removed {path}, an unfinished save of {FilePath}.");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left-over temp files are harmless; they are only tidied up.
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads a saved file into <paramref name="into"/>; returns what is wrong with it, or null.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, object> into)
+    {
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8))
+        {
+            // Some editors put a byte order mark in front of a file they save.
+            json = json[3..];
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return $"the file holds {Describe(root.ValueKind)} instead of an object";
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            int? version = null;
+            foreach (var section in root.EnumerateObject())
+            {
+                if (!seen.Add(section.Name))
+                {
+                    return $"\"{section.Name}\" appears twice";
+                }
+
+                var problem = section.Name switch
+                {
+                    "version" => ReadVersion(section.Value, out version),
+                    "ints" => ReadSection(section, into, ReadInt),
+                    "floats" => ReadSection(section, into, ReadFloat),
+                    "strings" => ReadSection(section, into, ReadString),
+                    _ => $"unexpected entry \"{section.Name}\"",
+                };
+                if (problem is not null)
+                {
+                    return problem;
+                }
+            }
+
+            return version is null ? "it has no \"version\"" : null;
+        }
+        catch (JsonException e)
+        {
+            return "it is not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException)
+        {
+            // Thrown when a name or a string is not valid UTF-8.
+            return "it holds text that is not valid UTF-8";
+        }
+    }
+
+    private static string? ReadVersion(JsonElement value, out int? version)
+    {
+        version = null;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var v))
+        {
+            return $"\"version\" is {Describe(value.ValueKind)} instead of a whole number";
+        }
+
+        if (v != FormatVersion)
+        {
+            return $"it is of version {v}, which this game does not read";
+        }
+
+        version = v;
+        return null;
+    }
+
+    private static string? ReadSection(JsonProperty section, Dictionary<string, object> into, Func<JsonElement, object?> read)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            return $"\"{section.Name}\" is {Describe(section.Value.ValueKind)} instead of an object";
+        }
+
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            var value = read(entry.Value);
+            if (value is null)
+            {
+                return $"\"{section.Name}\".\"{entry.Name}\" is {Describe(entry.Value)}, which does not belong there";
+            }
+
+            if (!into.TryAdd(entry.Name, value))
+            {
+                return $"the key \"{entry.Name}\" appears more than once";
+            }
+        }
+
+        return null;
+    }
+
+    private static object? ReadInt(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : null;
+
+    private static object? ReadFloat(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number when value.TryGetSingle(out var f) => f,
+        JsonValueKind.String => value.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => null,
+        },
+        _ => null,
+    };
+
+    private static object? ReadString(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number or JsonValueKind.String => $"{Describe(value.ValueKind)} {Shorten(value.GetRawText())}",
+        _ => Describe(value.ValueKind),
+    };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..37] + "...";
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}
