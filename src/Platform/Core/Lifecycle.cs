@@ -171,11 +171,13 @@ public sealed class Lifecycle
 
     internal void BroadcastPause(bool paused)
     {
-        foreach (var scene in runtime.Scenes.LoadedScenes)
+        var scenes = runtime.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            for (var i = 0; i < scene.Roots.Count; i++)
+            var roots = scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                BroadcastPause(scene.Roots[i], paused);
+                BroadcastPause(roots[i], paused);
             }
         }
     }

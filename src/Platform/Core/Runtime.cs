@@ -32,6 +32,9 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Pointer = new PointerInput(this);
+
+        // Presentation systems, run once per frame after the tweens, in the order added here.
+
         Current = this;
     }
 
@@ -64,6 +67,8 @@ public sealed class Runtime
     public TemplateLibrary Templates { get; }
 
     public PointerInput Pointer { get; }
+
+    // Services of the presentation layer.
 
     /// <summary>True while the application is in the background.</summary>
     public bool IsPaused { get; private set; }

@@ -59,7 +59,10 @@ public sealed class UiImage : UiGraphic, IFillable
 
     public FillMethod FillMethod { get; set; }
 
-    /// <summary>For horizontal fills: 0 fills from the left, 1 from the right; for vertical: 0 from the bottom, 1 from the top.</summary>
+    /// <summary>
+    /// Where the fill starts. Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.
+    /// Radial (clockwise): 0 bottom, 1 right, 2 top, 3 left.
+    /// </summary>
     public int FillOrigin { get; set; }
 
     /// <summary>How much of the image shows, from 0 to 1 (values outside are clamped).</summary>

@@ -9,11 +9,14 @@ public static class UiTree
     public static void CollectCanvases(Runtime runtime, List<Canvas> into)
     {
         into.Clear();
-        foreach (var scene in runtime.Scenes.LoadedScenes)
+        // Indexed loops: enumerating the read-only list interfaces would allocate every frame.
+        var scenes = runtime.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.Roots)
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { } canvas)
+                if (roots[r].ActiveInHierarchy && roots[r].GetComponent<Canvas>() is { } canvas)
                 {
                     into.Add(canvas);
                 }

@@ -1,0 +1,206 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RunwayDuel.Desktop.Input;
+using RunwayDuel.Desktop.Rendering;
+using RunwayDuel.Game;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.Scenes;
+using RunwayDuel.Platform.Storage;
+using RunwayDuel.Platform.Ui;
+using static Raylib_cs.Raylib;
+
+namespace RunwayDuel.Desktop;
+
+/// <summary>
+/// Runs the game in a desktop window: opens it, drives the runtime with real frame time, hands it the
+/// mouse as its pointer, tells it when the window goes to the background, draws each frame and saves the
+/// store when the window is closed.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const string Title = "Runway Duel";
+
+    private readonly DesktopOptions options;
+    private readonly IReadOnlyList<string> args;
+    private readonly StartupTimer startup;
+    private volatile bool quitRequested;
+    private List<IDesktopModule> modules = [];
+
+    public DesktopHost(DesktopOptions options, IReadOnlyList<string> args, StartupTimer startup)
+    {
+        this.options = options;
+        this.args = args;
+        this.startup = startup;
+    }
+
+    /// <summary>Runs until the window is closed (or the last screenshot is saved); returns the exit code.</summary>
+    public int Run()
+    {
+        var log = new Logger();
+        log.AddSink(new ConsoleLogSink());
+        using var fileLog = OpenFileLog(log);
+
+        var prefsPath = options.PrefsPath ?? PrefsStore.ResolvePath(args, Environment.GetEnvironmentVariable);
+        var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log) });
+        runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+
+        using var quitOnSignal = ListenForQuit();
+        if (!OpenWindow(log))
+        {
+            return 1;
+        }
+
+        try
+        {
+            modules = DesktopModules.Create(log);
+            foreach (var module in modules)
+            {
+                module.Start(runtime);
+            }
+
+            using var renderer = new FrameRenderer(OrderPasses(modules, new UiPass(log)));
+            GameScenes.Register(runtime);
+            runtime.Scenes.Boot(GameScenes.SplashIndex);
+            var exitCode = Loop(runtime, renderer);
+            runtime.Prefs.Save();
+            return exitCode;
+        }
+        finally
+        {
+            foreach (var module in modules)
+            {
+                module.Dispose();
+            }
+
+            CloseWindow();
+        }
+    }
+
+    private static IRenderPass[] OrderPasses(List<IDesktopModule> modules, IRenderPass ui) =>
+        modules.SelectMany(m => m.Passes)
+            .Append((Layer: IDesktopModule.InterfaceLayer, Pass: ui))
+            .OrderBy(p => p.Layer)
+            .Select(p => p.Pass)
+            .ToArray();
+
+    private int Loop(Runtime runtime, FrameRenderer renderer)
+    {
+        var clock = new FrameClock();
+        var pause = new PauseTracker(runtime.SetPaused);
+        var pointer = new PointerBridge();
+        var screenshots = new ScreenshotSchedule(options.Screenshots);
+        var presented = false;
+
+        while (!quitRequested && !WindowShouldClose())
+        {
+            var delta = clock.NextDelta();
+            if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
+            {
+                runtime.Log.Info(pause.IsPaused ? "The window went to the background; the game is paused." : "The window is back; the game goes on.");
+            }
+
+            var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            pointer.Poll(runtime.Pointer, letterbox);
+            for (var i = 0; i < modules.Count; i++)
+            {
+                modules[i].BeforeTick(runtime);
+            }
+
+            runtime.Tick(delta);
+
+            // A minimised window shows nothing, so it is only drawn when a screenshot needs the frame.
+            var elapsed = runtime.Time.RealtimeExact;
+            if (!IsWindowMinimized() || screenshots.IsActive)
+            {
+                renderer.Render(runtime);
+            }
+
+            while (screenshots.TryTakeDue(elapsed, out var shot))
+            {
+                if (!renderer.SaveScreenshot(shot.Path))
+                {
+                    runtime.Log.Error($"The screenshot {Path.GetFullPath(shot.Path)} could not be written.");
+                    return 1;
+                }
+
+                runtime.Log.Info($"Saved the screenshot {Path.GetFullPath(shot.Path)} after {elapsed:0.00} s.");
+            }
+
+            renderer.Present(letterbox);
+            if (!presented)
+            {
+                presented = true;
+                if (options.PrintStartupTime)
+                {
+                    runtime.Log.Info(StartupTimer.Describe(startup.ElapsedMilliseconds));
+                }
+            }
+
+            if (screenshots.IsFinished)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool OpenWindow(Logger log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            log.Error("The window could not be opened (no OpenGL 3.3 context?).");
+            return false;
+        }
+
+        SetWindowMinSize(135, 240);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        return true;
+    }
+
+    private RollingFileLogSink? OpenFileLog(Logger log)
+    {
+        if (options.LogFile is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            var sink = new RollingFileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"The log file {path} could not be opened ({e.Message}); the log goes to the console only.");
+            return null;
+        }
+    }
+
+    /// <summary>Ctrl+C and a polite kill close the window as its close button does, so progress is saved.</summary>
+    private IDisposable ListenForQuit()
+    {
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            quitRequested = true;
+        };
+        return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            quitRequested = true;
+        });
+    }
+}

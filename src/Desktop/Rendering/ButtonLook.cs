@@ -1,0 +1,31 @@
+using RunwayDuel.Platform.Ui;
+using RaylibColor = Raylib_cs.Color;
+
+namespace RunwayDuel.Desktop.Rendering;
+
+/// <summary>How a button's image shows its state: a touch darker while held, faded while it cannot be used.</summary>
+internal static class ButtonLook
+{
+    public const float PressedShade = 0.85f;
+    public const float DisabledAlpha = 0.5f;
+
+    public static RaylibColor Tint(UiGraphic graphic, UiButton? button)
+    {
+        var color = graphic.Color;
+        if (button is null)
+        {
+            return color.ToRaylib();
+        }
+
+        if (!button.Interactable)
+        {
+            color = color with { A = (byte)(color.A * DisabledAlpha) };
+        }
+        else if (button.IsPressed)
+        {
+            color = color.Shade(PressedShade);
+        }
+
+        return color.ToRaylib();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using RunwayDuel.Platform.Logging;
+using RaylibColor = Raylib_cs.Color;
+
+namespace RunwayDuel.Desktop.Rendering;
+
+/// <summary>
+/// The regular and bold faces the interface is written in. Without a bold file the regular face is drawn
+/// twice, a hair apart; without any font file the library's built-in font is used.
+/// </summary>
+internal sealed class FontSet : IGlyphMetrics, IDisposable
+{
+    /// <summary>Big enough that titles stay sharp; mipmaps keep the small sizes smooth.</summary>
+    public const int BaseSize = 128;
+
+    private readonly FontFace regular;
+    private readonly FontFace? bold;
+
+    private FontSet(FontFace regular, FontFace? bold)
+    {
+        this.regular = regular;
+        this.bold = bold;
+    }
+
+    public static FontSet Load(Logger log)
+    {
+        var codepoints = Codepoints();
+        var regularPath = FontLocator.FindRegular();
+        var regular = regularPath is null ? null : FontFace.Load(regularPath, BaseSize, codepoints);
+        if (regular is null)
+        {
+            log.Warning(regularPath is null
+                ? "DejaVu Sans was not found; texts use the built-in font. Install fonts-dejavu-core for the proper look."
+                : $"The font {regularPath} could not be loaded; texts use the built-in font.");
+            return new FontSet(FontFace.BuiltIn(), null);
+        }
+
+        var boldPath = FontLocator.FindBold();
+        var bold = boldPath is null || boldPath == regularPath ? null : FontFace.Load(boldPath, BaseSize, codepoints);
+        if (bold is null)
+        {
+            log.Warning("DejaVu Sans Bold was not found; bold texts are thickened from the regular face.");
+        }
+
+        return new FontSet(regular, bold);
+    }
+
+    public float Advance(int codepoint, bool isBold, float fontSize) =>
+        (isBold && bold is not null ? bold : regular).Advance(codepoint, fontSize);
+
+    public void Draw(int codepoint, bool isBold, Vector2 position, float fontSize, RaylibColor color)
+    {
+        if (!isBold)
+        {
+            regular.Draw(codepoint, position, fontSize, color);
+        }
+        else if (bold is not null)
+        {
+            bold.Draw(codepoint, position, fontSize, color);
+        }
+        else
+        {
+            regular.Draw(codepoint, position, fontSize, color);
+            regular.Draw(codepoint, position + new Vector2(MathF.Max(1f, fontSize * 0.03f), 0f), fontSize, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        regular.Dispose();
+        bold?.Dispose();
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols a game's texts tend to use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(260);
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(
+        [
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A, 0x2713, 0x2714, 0x2715, 0x2764,
+        ]);
+        return list.ToArray();
+    }
+}

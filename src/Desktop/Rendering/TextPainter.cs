@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using RunwayDuel.Platform.Ui;
+using PlatformColor = RunwayDuel.Platform.Graphics.Color;
+using Rect = RunwayDuel.Platform.Ui.Rect;
+
+namespace RunwayDuel.Desktop.Rendering;
+
+/// <summary>
+/// Draws texts: each styled run in its own colour and weight, the lines placed in the rectangle by the
+/// text's alignment. Layouts are kept per text object and dropped with it.
+/// </summary>
+internal sealed class TextPainter
+{
+    private readonly FontSet fonts;
+    private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
+
+    public TextPainter(FontSet fonts) => this.fonts = fonts;
+
+    public void Draw(UiText text, Rect rect, Vector2 scale)
+    {
+        if (text.Text.Length == 0 || text.Color.A == 0 || scale.X <= 0f || scale.Y <= 0f)
+        {
+            return;
+        }
+
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            layouts.Add(text, layout);
+        }
+
+        // Laid out unscaled, so a panel popping in keeps its line breaks while it grows.
+        layout.Update(text.Text, text.RichText, text.FontSize, text.Bold, rect.Width / scale.X, fonts);
+
+        var (alignX, alignY) = Anchor(text.Alignment);
+        var size = layout.FontSize * scale.Y;
+        var lineHeight = layout.LineHeight * scale.Y;
+        var y = rect.Y + (rect.Height - layout.Height * scale.Y) * alignY;
+        var lines = layout.Lines;
+        var glyphs = layout.Glyphs;
+        var spans = layout.Spans;
+        var baseColor = text.Color;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var x = MathF.Round(rect.X + (rect.Width - line.Width * scale.X) * alignX);
+            var top = MathF.Round(y + l * lineHeight);
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var g = glyphs[i];
+                if (!g.IsSpace)
+                {
+                    var span = spans[g.Span];
+                    fonts.Draw(g.Codepoint, text.Bold || span.Bold, new Vector2(x, top), size, Tint(span.Color, baseColor));
+                }
+
+                x += g.Advance * scale.X;
+            }
+        }
+    }
+
+    /// <summary>A run's own colour keeps the text's transparency, so fading a text fades all of it.</summary>
+    private static Raylib_cs.Color Tint(PlatformColor? spanColor, PlatformColor baseColor) =>
+        spanColor is { } c ? c.ToRaylib(baseColor.A) : baseColor.ToRaylib();
+
+    /// <summary>Where in the rectangle the text block sits: 0 at the left or top, 1 at the right or bottom.</summary>
+    public static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.TopLeft => (0f, 0f),
+        TextAlignment.Top => (0.5f, 0f),
+        TextAlignment.TopRight => (1f, 0f),
+        TextAlignment.Left => (0f, 0.5f),
+        TextAlignment.Right => (1f, 0.5f),
+        TextAlignment.BottomLeft => (0f, 1f),
+        TextAlignment.Bottom => (0.5f, 1f),
+        TextAlignment.BottomRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+}

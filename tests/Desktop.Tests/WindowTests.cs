@@ -1,0 +1,119 @@
+namespace RunwayDuel.Desktop.Tests;
+
+/// <summary>
+/// Runs the real window host as a child process: it must draw the loading screen and then the gameplay
+/// screen, save them, and quit cleanly; and without a display it must refuse politely instead of crashing.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(tempFolder);
+
+    [SkippableFact]
+    public async Task The_window_shows_the_loading_screen_then_the_gameplay_screen()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
+        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
+
+        Directory.CreateDirectory(RepoPaths.Screenshots);
+        var loading = Path.Combine(RepoPaths.Screenshots, "loading.png");
+        var gameplay = Path.Combine(RepoPaths.Screenshots, "gameplay.png");
+        File.Delete(loading);
+        File.Delete(gameplay);
+
+        string[] hostArgs =
+        [
+            RepoPaths.HostDll(),
+            "--prefs", Path.Combine(tempFolder, "prefs.json"),
+            "--screenshot", loading, "--screenshot-after", "1",
+            "--screenshot", gameplay, "--screenshot-after", "6",
+        ];
+        var result = hasDisplay
+            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
+            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
+        Assert.True(File.Exists(loading), "No loading screenshot was written: " + result.Describe());
+        Assert.True(File.Exists(gameplay), "No gameplay screenshot was written: " + result.Describe());
+
+        var first = PngReader.Read(loading);
+        var second = PngReader.Read(gameplay);
+        AssertLooksDrawn(first, "loading");
+        AssertLooksDrawn(second, "gameplay");
+
+        var changed = ShareOfDifferentPixels(first, second);
+        Assert.True(changed > 0.2, $"The gameplay screen looks like the loading screen (only {changed:P1} of the pixels differ).");
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_host_says_so_and_exits_with_2()
+    {
+        var result = await ChildProcess.RunAsync(
+            ChildProcess.DotnetHost,
+            [RepoPaths.HostDll(), "--prefs", Path.Combine(tempFolder, "prefs.json")],
+            TimeSpan.FromSeconds(30),
+            env => env.Remove("DISPLAY"));
+
+        Assert.True(result.ExitCode == 2, "Expected exit code 2: " + result.Describe());
+        Assert.Contains("Runway Duel needs a graphical display (X11). Set DISPLAY or run it under xvfb-run.", result.StandardError);
+        Assert.False(File.Exists(Path.Combine(tempFolder, "prefs.json")), "The store was written although no window could open.");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(tempFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>A full-size frame with real content: many colours (text edges, shapes) and no single colour everywhere.</summary>
+    private static void AssertLooksDrawn(PngImage image, string name)
+    {
+        Assert.Equal(1080, image.Width);
+        Assert.Equal(1920, image.Height);
+
+        var counts = new Dictionary<uint, int>();
+        var transparent = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+                if ((p & 0xFF) != 0xFF)
+                {
+                    transparent++;
+                }
+            }
+        }
+
+        var total = image.Width * image.Height;
+        var commonest = counts.Values.Max();
+        Assert.True(counts.Count >= 64, $"The {name} screenshot has only {counts.Count} distinct colours.");
+        Assert.True(commonest < total * 0.95, $"The {name} screenshot is almost one flat colour ({commonest * 100.0 / total:0.0}% of it).");
+        Assert.True(transparent == 0, $"The {name} screenshot has {transparent} pixels that are not opaque.");
+    }
+
+    private static double ShareOfDifferentPixels(PngImage a, PngImage b)
+    {
+        var differ = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            if (!a.Rgba.AsSpan(i, 4).SequenceEqual(b.Rgba.AsSpan(i, 4)))
+            {
+                differ++;
+            }
+        }
+
+        return differ / (double)(a.Width * a.Height);
+    }
+}
