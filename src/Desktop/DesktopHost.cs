@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RunwayDuel.Desktop.Input;
 using RunwayDuel.Desktop.Rendering;
-using RunwayDuel.Game;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
 using RunwayDuel.Platform.Scenes;
@@ -27,8 +26,11 @@ internal sealed class DesktopHost
     private volatile bool quitRequested;
     private List<IDesktopModule> modules = [];
 
-    public DesktopHost(DesktopOptions options, IReadOnlyList<string> args, StartupTimer startup)
+    private readonly SceneSetup scenes;
+
+    public DesktopHost(DesktopOptions options, IReadOnlyList<string> args, StartupTimer startup, SceneSetup scenes)
     {
+        this.scenes = scenes;
         this.options = options;
         this.args = args;
         this.startup = startup;
@@ -60,8 +62,8 @@ internal sealed class DesktopHost
             }
 
             using var renderer = new FrameRenderer(OrderPasses(modules, new UiPass(log)));
-            GameScenes.Register(runtime);
-            runtime.Scenes.Boot(GameScenes.SplashIndex);
+            scenes.Register(runtime);
+            runtime.Scenes.Boot(scenes.FirstScene);
             var exitCode = Loop(runtime, renderer);
             runtime.Prefs.Save();
             return exitCode;

@@ -28,5 +28,7 @@ internal static class DesktopModules
 {
     public static List<IDesktopModule> Create(Logger log) =>
     [
+        new Device.DeviceModule(log),
+        new Audio.AudioModule(log),
     ];
 }

@@ -54,6 +54,7 @@ internal sealed record DesktopOptions
                                       repeat the pair for more pictures; the game exits after the last
           --print-startup-time        print how long the first frame took from process start
           --log-file PATH             also write the log to this file (rolled over when it grows)
+          --device-profile PATH       simulate a device (memory, battery, network, ...) from a JSON profile
           -h, --help                  show this help
         """;
 
@@ -222,7 +223,7 @@ internal sealed record DesktopOptions
     }
 
     private static bool TakesValue(string name) => name is "--width" or "--height" or "--fps" or "--vsync" or "--prefs"
-        or "--seed" or "--screenshot" or "--screenshot-after" or "--log-file";
+        or "--seed" or "--screenshot" or "--screenshot-after" or "--log-file" or "--device-profile";
 
     private static bool TryInt(string name, string value, int min, int max, out int result, out string? error)
     {

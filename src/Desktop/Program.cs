@@ -1,26 +1,4 @@
 using RunwayDuel.Desktop;
+using RunwayDuel.Game;
 
-// The process start is read first so the startup time covers everything after it.
-var startup = StartupTimer.StartedNow();
-
-if (!DesktopOptions.TryParse(args, out var options, out var error))
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine();
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 1;
-}
-
-if (options!.ShowHelp)
-{
-    Console.WriteLine(DesktopOptions.Usage);
-    return 0;
-}
-
-if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-{
-    Console.Error.WriteLine(DisplayCheck.Message);
-    return DisplayCheck.ExitCode;
-}
-
-return new DesktopHost(options, args, startup).Run();
+return DesktopProgram.Run(args, new SceneSetup(GameScenes.Register, GameScenes.SplashIndex));

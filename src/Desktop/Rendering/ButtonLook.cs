@@ -3,13 +3,16 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace RunwayDuel.Desktop.Rendering;
 
-/// <summary>How a button's image shows its state: a touch darker while held, faded while it cannot be used.</summary>
+/// <summary>
+/// How the image of a button (or toggle) shows its state: a touch darker while held, faded while it cannot
+/// be used, by itself or because a canvas group above it is locked.
+/// </summary>
 internal static class ButtonLook
 {
     public const float PressedShade = 0.85f;
     public const float DisabledAlpha = 0.5f;
 
-    public static RaylibColor Tint(UiGraphic graphic, UiButton? button)
+    public static RaylibColor Tint(UiGraphic graphic, IPointerClickable? button, bool groupInteractable = true)
     {
         var color = graphic.Color;
         if (button is null)
@@ -17,7 +20,7 @@ internal static class ButtonLook
             return color.ToRaylib();
         }
 
-        if (!button.Interactable)
+        if (!button.Interactable || !groupInteractable)
         {
             color = color with { A = (byte)(color.A * DisabledAlpha) };
         }

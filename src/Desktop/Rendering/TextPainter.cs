@@ -17,9 +17,15 @@ internal sealed class TextPainter
 
     public TextPainter(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(UiText text, Rect rect, Vector2 scale)
+    public void Draw(UiText text, Rect rect, Vector2 scale) => Draw(text, rect, scale, text.Color, flat: false);
+
+    /// <summary>
+    /// Draws the text in <paramref name="color"/> (its own colour, faded by canvas groups); when
+    /// <paramref name="flat"/>, the runs' own colours are ignored too, as a text's shadow is one colour.
+    /// </summary>
+    public void Draw(UiText text, Rect rect, Vector2 scale, PlatformColor color, bool flat)
     {
-        if (text.Text.Length == 0 || text.Color.A == 0 || scale.X <= 0f || scale.Y <= 0f)
+        if (text.Text.Length == 0 || color.A == 0 || scale.X <= 0f || scale.Y <= 0f)
         {
             return;
         }
@@ -40,7 +46,7 @@ internal sealed class TextPainter
         var lines = layout.Lines;
         var glyphs = layout.Glyphs;
         var spans = layout.Spans;
-        var baseColor = text.Color;
+        var baseColor = color;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -52,7 +58,7 @@ internal sealed class TextPainter
                 if (!g.IsSpace)
                 {
                     var span = spans[g.Span];
-                    fonts.Draw(g.Codepoint, text.Bold || span.Bold, new Vector2(x, top), size, Tint(span.Color, baseColor));
+                    fonts.Draw(g.Codepoint, text.Bold || span.Bold, new Vector2(x, top), size, Tint(flat ? null : span.Color, baseColor));
                 }
 
                 x += g.Advance * scale.X;

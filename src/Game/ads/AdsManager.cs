@@ -18,6 +18,29 @@ public static partial class AdsManager
     /// <summary>Asks for a rewarded ad; <paramref name="_rewardAction"/> runs later only if the reward is earned.</summary>
     public static void ShowRewardedAd(Action _rewardAction, string placement) => ForwardRewarded(_rewardAction, placement);
 
+    /// <summary>
+    /// Asks for a rewarded ad and hears back either way: <paramref name="reward"/> runs if the reward is
+    /// earned, <paramref name="noReward"/> if the ad closes without it or there is no ad to show, so a
+    /// caller that must go on (the end of a level) always does.
+    /// </summary>
+    public static void ShowRewardedAd(Action reward, string placement, Action noReward)
+    {
+        var handled = false;
+        ForwardRewardedWithOutcome(reward, placement, noReward, ref handled);
+        if (!handled)
+        {
+            noReward();
+        }
+    }
+
+    /// <summary>Whether a rewarded ad is ready to show; false while there is no ad controller.</summary>
+    public static bool IsRewardedAvailable()
+    {
+        var ready = false;
+        QueryRewardedReady(ref ready);
+        return ready;
+    }
+
     public static void ShowMrec(string placement) => ForwardMrec(placement, show: true);
 
     public static void HideMrec() => ForwardMrec(null, show: false);
@@ -32,6 +55,10 @@ public static partial class AdsManager
     static partial void ForwardInterstitial(string placement);
 
     static partial void ForwardRewarded(Action rewardAction, string placement);
+
+    static partial void ForwardRewardedWithOutcome(Action reward, string placement, Action noReward, ref bool handled);
+
+    static partial void QueryRewardedReady(ref bool ready);
 
     static partial void ForwardMrec(string? placement, bool show);
 

@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            if (!IsDestroyed)
+            if (IsAttached && !IsDestroyed)
             {
                 Runtime.Lifecycle.Refresh(this);
             }

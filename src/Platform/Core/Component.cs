@@ -5,6 +5,9 @@ public abstract class Component : PlatformObject
 {
     private GameObject? gameObject;
 
+    /// <summary>False while a component is still being configured, before it is added to its object.</summary>
+    public bool IsAttached => gameObject is not null;
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     public Transform Transform => GameObject.Transform;

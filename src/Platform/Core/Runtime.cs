@@ -32,8 +32,22 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Pointer = new PointerInput(this);
+        Device = new RunwayDuel.Platform.Device.DeviceServices(this);
 
         // Presentation systems, run once per frame after the tweens, in the order added here.
+        Audio = new RunwayDuel.Platform.Audio.AudioSystem(this);
+        AddLateSystem(Audio);
+        AddLateSystem(new UiLayoutSystem());
+        Timelines = new RunwayDuel.Platform.Timelines.TimelineSystem();
+        AddLateSystem(Timelines);
+        Physics = new RunwayDuel.Platform.Physics.PhysicsWorld();
+        AddLateSystem(Physics);
+        Animation = new RunwayDuel.Platform.Animation.AnimationSystem();
+        AddLateSystem(Animation);
+        Particles = new RunwayDuel.Platform.Effects.ParticleWorld();
+        AddLateSystem(Particles);
+        Cameras = new RunwayDuel.Platform.Cameras.CameraBrain();
+        AddLateSystem(Cameras);
 
         Current = this;
     }
@@ -69,6 +83,27 @@ public sealed class Runtime
     public PointerInput Pointer { get; }
 
     // Services of the presentation layer.
+
+    /// <summary>Plays timelines, ahead of the triggers, particles and cameras, so their changes show this frame.</summary>
+    public RunwayDuel.Platform.Timelines.TimelineSystem Timelines { get; }
+
+    /// <summary>Trigger overlaps between box colliders.</summary>
+    public RunwayDuel.Platform.Physics.PhysicsWorld Physics { get; }
+
+    /// <summary>Poses every animated figure, after timelines and triggers and before particles and cameras.</summary>
+    public RunwayDuel.Platform.Animation.AnimationSystem Animation { get; }
+
+    /// <summary>Steps the particle systems; the renderer draws their particles.</summary>
+    public RunwayDuel.Platform.Effects.ParticleWorld Particles { get; }
+
+    /// <summary>Picks and blends the virtual cameras; the renderer reads its view every frame.</summary>
+    public RunwayDuel.Platform.Cameras.CameraBrain Cameras { get; }
+
+    /// <summary>Named clips, playing sources and one-shots, master volume, and the backend that is heard.</summary>
+    public RunwayDuel.Platform.Audio.AudioSystem Audio { get; }
+
+    /// <summary>Vibration, alerts, the browser, device facts, the Java bridge, frame pacing and the collector.</summary>
+    public RunwayDuel.Platform.Device.DeviceServices Device { get; }
 
     /// <summary>True while the application is in the background.</summary>
     public bool IsPaused { get; private set; }

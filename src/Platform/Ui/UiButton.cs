@@ -16,6 +16,9 @@ public sealed class ClickEvent
 
     public void AddSceneListener(Action listener) => sceneListeners.Add(listener);
 
+    /// <summary>A scene binding that passes a fixed argument (the index of a tab, the item a card shows).</summary>
+    public void AddSceneListener<T>(T argument, Action<T> listener) => sceneListeners.Add(() => listener(argument));
+
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);
@@ -52,7 +55,7 @@ public sealed class ClickEvent
 }
 
 /// <summary>A clickable element. The click goes out when the pointer is released over the button it was pressed on.</summary>
-public sealed class UiButton : Behaviour
+public sealed class UiButton : Behaviour, IPointerClickable
 {
     public ClickEvent OnClick { get; private set; } = new();
 
@@ -76,6 +79,8 @@ public sealed class UiButton : Behaviour
         OnClick.Invoke(e => Runtime.Log.Exception(e, $"A click listener of '{GameObject.Name}' threw"));
         return true;
     }
+
+    void IPointerClickable.SetPressed(bool pressed) => IsPressed = pressed;
 
     protected override void OnDisable() => IsPressed = false;
 

@@ -52,6 +52,7 @@ public sealed class UiImage : UiGraphic, IFillable
 {
     private float fillAmount = 1f;
 
+    /// <summary>The picture, tinted by the colour; set another to swap it (the renderer uploads each sprite once).</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Corner radius in canvas pixels; 0 draws a sharp rectangle.</summary>

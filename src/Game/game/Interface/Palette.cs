@@ -16,4 +16,13 @@ public static class Palette
     public static readonly Color Plum = new(92, 52, 104);
     public static readonly Color Shadow = new(92, 52, 104, 60);
     public static readonly Color White = Color.White;
+
+    // Accents for buttons and states: a go-ahead green, a prize gold, a calm blue, an "off" grey.
+    public static readonly Color Leaf = new(86, 200, 150);
+    public static readonly Color Gold = new(255, 196, 72);
+    public static readonly Color Sky = new(132, 188, 255);
+    public static readonly Color Mist = new(216, 208, 228);
+
+    /// <summary>The veil behind modal cards and the tutorial.</summary>
+    public static readonly Color Dim = new(60, 30, 70, 150);
 }

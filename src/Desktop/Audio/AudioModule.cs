@@ -1,0 +1,88 @@
+using RunwayDuel.Platform.Audio;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Logging;
+using static Raylib_cs.Raylib;
+
+namespace RunwayDuel.Desktop.Audio;
+
+/// <summary>
+/// Sound for the window: opens the audio device and routes the runtime's audio to it. Without a device the
+/// runtime keeps its silent recorder, so the game behaves the same and is only not heard. The sounds are
+/// synthesised on a worker while the device starts; a look-up before they are done waits for them.
+/// </summary>
+internal sealed class AudioModule : IDesktopModule
+{
+    public const string NoDeviceWarning = "No audio device: the game runs silent.";
+
+    private readonly Logger log;
+    private Runtime? runtime;
+    private RaylibAudioBackend? backend;
+    private Task? synthesis;
+    private bool prepared;
+
+    public AudioModule(Logger log) => this.log = log;
+
+    public void Start(Runtime runtime)
+    {
+        this.runtime = runtime;
+        synthesis = Task.Run(runtime.Audio.Library.Prepare);
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            log.Warning(NoDeviceWarning);
+            return;
+        }
+
+        backend = new RaylibAudioBackend(log);
+        runtime.Audio.UseBackend(backend);
+    }
+
+    public void BeforeTick(Runtime runtime)
+    {
+        if (!prepared && synthesis is { IsCompleted: true })
+        {
+            prepared = true;
+            if (synthesis.Exception is { } failure)
+            {
+                log.Exception(failure.GetBaseException(), "The sounds could not be synthesised");
+            }
+            else
+            {
+                PrepareSounds(runtime.Audio.Library);
+            }
+        }
+
+        backend?.Feed();
+    }
+
+    public void Dispose()
+    {
+        if (backend is null)
+        {
+            return;
+        }
+
+        runtime?.Audio.UseBackend(new RecordingAudioBackend());
+        backend.Dispose();
+        backend = null;
+        CloseAudioDevice();
+    }
+
+    /// <summary>Loads the short sounds into the device once they exist, so no first play waits for it.</summary>
+    private void PrepareSounds(SoundLibrary library)
+    {
+        log.Info($"The sounds were synthesised in {SoundLibrary.SynthesisMilliseconds:0} ms.");
+        if (backend is null)
+        {
+            return;
+        }
+
+        foreach (var name in GameSounds.Names)
+        {
+            if (name != GameSounds.Music && library.TryGet(name, out var clip))
+            {
+                backend.Prepare(clip);
+            }
+        }
+    }
+}

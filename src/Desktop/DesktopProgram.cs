@@ -1,0 +1,38 @@
+using RunwayDuel.Platform.Core;
+
+namespace RunwayDuel.Desktop;
+
+/// <summary>Which scenes a window host registers and which one it builds first.</summary>
+public sealed record SceneSetup(Action<Runtime> Register, int FirstScene);
+
+/// <summary>The window program: parses the options, checks for a display and runs the host.</summary>
+public static class DesktopProgram
+{
+    public static int Run(string[] args, SceneSetup scenes)
+    {
+        // The process start is read first so the startup time covers everything after it.
+        var startup = StartupTimer.StartedNow();
+
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 1;
+        }
+
+        if (options!.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return DisplayCheck.ExitCode;
+        }
+
+        return new DesktopHost(options, args, startup, scenes).Run();
+    }
+}

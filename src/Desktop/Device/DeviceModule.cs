@@ -1,0 +1,92 @@
+using RunwayDuel.Desktop.Rendering;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Device;
+using RunwayDuel.Platform.Logging;
+using static Raylib_cs.Raylib;
+
+namespace RunwayDuel.Desktop.Device;
+
+/// <summary>
+/// The window's side of the device services: loads the device profile named at start-up, opens web pages
+/// with the desktop's browser, reports the monitor's refresh rate, applies frame pacing, shows alerts as a
+/// modal card above the interface and haptics as a short glow at the frame's edges.
+/// </summary>
+internal sealed class DeviceModule : IDesktopModule
+{
+    public const int AlertLayer = IDesktopModule.InterfaceLayer + 100;
+    public const int HapticLayer = IDesktopModule.InterfaceLayer + 200;
+
+    /// <summary>How often the monitor is asked again, in frames, in case the window moved to another one.</summary>
+    private const int RefreshRateCheckFrames = 120;
+
+    private readonly Logger log;
+    private readonly HapticPulse pulse = new();
+    private AlertOverlay? alerts;
+    private FramePacingApplier? pacingApplier;
+    private Runtime? runtime;
+    private int framesToRefreshCheck;
+
+    public DeviceModule(Logger log) => this.log = log;
+
+    public IEnumerable<(int Layer, IRenderPass Pass)> Passes =>
+        alerts is null ? [(HapticLayer, pulse)] : [(AlertLayer, alerts), (HapticLayer, pulse)];
+
+    public void Start(Runtime runtime)
+    {
+        this.runtime = runtime;
+        var device = runtime.Device;
+        var args = Environment.GetCommandLineArgs().AsSpan(1).ToArray();
+        device.LoadProfileFrom(args, Environment.GetEnvironmentVariable);
+        device.Addresses.Launcher = new XdgOpenLauncher(log, runtime.MainThread);
+        ReportRefreshRate(device.Info);
+
+        // The start-up options are the platform's defaults the game's pacing falls back to.
+        var startup = DesktopOptions.TryParse(args, out var options, out _) ? options! : new DesktopOptions();
+        pacingApplier = new FramePacingApplier(log, startup.TargetFps);
+        device.FramePacing.VSyncCount = startup.VSync ? 1 : 0;
+        device.FramePacing.Changed += pacingApplier.Apply;
+
+        device.Haptics.PatternPlayed += OnHaptic;
+        alerts = new AlertOverlay(log);
+    }
+
+    public void BeforeTick(Runtime runtime)
+    {
+        alerts?.HandleMouse(runtime.Device.Alerts.Current);
+        if (--framesToRefreshCheck <= 0)
+        {
+            ReportRefreshRate(runtime.Device.Info);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (runtime is null)
+        {
+            return;
+        }
+
+        runtime.Device.Haptics.PatternPlayed -= OnHaptic;
+        if (pacingApplier is not null)
+        {
+            runtime.Device.FramePacing.Changed -= pacingApplier.Apply;
+        }
+
+        // The passes belong to the renderer, which disposes them with itself.
+        runtime = null;
+    }
+
+    private void OnHaptic(PlayedHaptic played)
+    {
+        if (runtime is not null)
+        {
+            pulse.Start(played.Pattern, runtime.Time.RealtimeExact);
+        }
+    }
+
+    private void ReportRefreshRate(DeviceInfo info)
+    {
+        framesToRefreshCheck = RefreshRateCheckFrames;
+        info.ReportDisplayRefreshRate(GetMonitorRefreshRate(GetCurrentMonitor()));
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using RunwayDuel.Desktop.Rendering;
+using RunwayDuel.Platform.Cameras;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.World;
+using static Raylib_cs.Raylib;
+using WorldMaterial = RunwayDuel.Platform.World.Material;
+using WorldMesh = RunwayDuel.Platform.World.Mesh;
+
+namespace RunwayDuel.Desktop.World;
+
+/// <summary>
+/// Draws the world under the interface: the sky, then every opaque surface, then see-through surfaces, boards
+/// and texts from the farthest to the nearest with the depth buffer read but not written, then the particles.
+/// The platform's axes are left-handed (+X to the right of +Z), the library's right-handed, so the scene is drawn
+/// through a mirror in X, with the culled side swapped to match.
+/// </summary>
+internal sealed unsafe class WorldPass : IRenderPass
+{
+    // OpenGL blend factors: colour blends as usual while the target's alpha only grows, as in the interface pass.
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+    private static readonly WorldMesh Board = WorldMesh.Quad(1f, 1f);
+
+    private readonly RenderList list = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly SpriteTextures textures = new();
+    private readonly LitShader shader;
+    private readonly FontSet fonts;
+    private readonly WorldTextPainter texts;
+    private readonly ParticlePainter particles;
+    private readonly Texture2D white;
+    private Raylib_cs.Material surface;
+
+    /// <summary>Compiles the lighting and loads the fonts; needs the window to be open.</summary>
+    public WorldPass(Logger log)
+    {
+        shader = new LitShader();
+        if (!shader.IsValid)
+        {
+            log.Error("The world's lighting shader did not compile; the world is drawn with the library's flat shader.");
+        }
+
+        fonts = FontSet.Load(log);
+        texts = new WorldTextPainter(fonts);
+        particles = new ParticlePainter(textures);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        surface = LoadMaterialDefault();
+        if (shader.IsValid)
+        {
+            surface.Shader = shader.Shader;
+        }
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        textures.BeginFrame();
+        var view = runtime.Cameras.View;
+        list.Build(runtime, view);
+        var light = list.Lighting;
+        DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(0.05, 400.0);
+        BeginMode3D(MirroredCamera(view));
+        Rlgl.MultMatrixf(Mirror);
+        Rlgl.SetCullFace(CullFront);
+        shader.SetFrame(light, view.Position);
+
+        var opaque = list.Opaque;
+        for (var i = 0; i < opaque.Length; i++)
+        {
+            DrawSurface(opaque[i].Mesh, opaque[i].Material!, opaque[i].World);
+        }
+
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthMask();
+        var transparent = list.Transparent;
+        for (var i = 0; i < transparent.Length; i++)
+        {
+            ref readonly var item = ref transparent[i];
+            switch (item.Kind)
+            {
+                case DrawKind.Mesh:
+                    DrawSurface(item.Mesh, item.Material!, item.World);
+                    break;
+                case DrawKind.Board when item.Renderer is SpriteRenderer sprite:
+                    DrawBoard(sprite, item.World);
+                    break;
+                case DrawKind.Text when item.Renderer is WorldText text:
+                    Rlgl.DisableBackfaceCulling();
+                    texts.Draw(text, item.World);
+                    Rlgl.EnableBackfaceCulling();
+                    break;
+            }
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        particles.Draw(list);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+        Rlgl.SetCullFace(CullBack);
+        EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        // The material's map must not take a sprite texture down with it, and the shader is released on its own.
+        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        UnloadMaterial(surface);
+        shader.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private void DrawSurface(in WorldMesh mesh, WorldMaterial material, in Matrix4x4 world)
+    {
+        var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = material.Color.ToRaylib();
+        map->Texture = material.Texture is { } sprite ? textures.Get(sprite) : white;
+        shader.SetSurface(material.Unlit, material.Gloss, material.Emission, material.DoubleSided);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        // The library reads matrices in the transposed (column-vector) layout.
+        DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(world));
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawBoard(SpriteRenderer sprite, in Matrix4x4 world)
+    {
+        var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = sprite.Color.ToRaylib();
+        map->Texture = textures.Get(sprite.Sprite!);
+        shader.SetSurface(true, 0f, RunwayDuel.Platform.Graphics.Color.Black, true);
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(meshes.Get(Board), surface, Matrix4x4.Transpose(world));
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Camera3D MirroredCamera(in CameraView view) => new()
+    {
+        Position = Vector3.Transform(view.Position, Mirror),
+        Target = Vector3.Transform(view.Target, Mirror),
+        Up = Vector3.Transform(view.Up, Mirror),
+        FovY = view.FieldOfView,
+        Projection = CameraProjection.Perspective,
+    };
+}

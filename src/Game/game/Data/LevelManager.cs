@@ -1,0 +1,13 @@
+using RunwayDuel.Platform.Core;
+
+namespace RunwayDuel.Game.Data;
+
+/// <summary>The authored levels in play order.</summary>
+public sealed class LevelManager : Behaviour
+{
+    public static LevelManager? Instance { get; private set; }
+
+    public Level[] Levels = [];
+
+    protected override void OnCreate() => Instance = this;
+}

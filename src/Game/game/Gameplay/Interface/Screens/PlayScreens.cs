@@ -1,0 +1,67 @@
+using RunwayDuel.Game.Gameplay.Interface.Bindings;
+using RunwayDuel.Game.Gameplay.Interface.Motion;
+using RunwayDuel.Game.Interface;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Pictures;
+
+namespace RunwayDuel.Game.Gameplay.Interface.Screens;
+
+/// <summary>What shows during the walk (the theme banner and the crowd's reactions) and during the judging.</summary>
+internal static class PlayScreens
+{
+    private static readonly (string Name, string Word, EmojiKind Face, Color Colour)[] ReactionLooks =
+    [
+        ("Reaction Wow", "WOW!", EmojiKind.Wow, Palette.Sky),
+        ("Reaction Great", "GREAT!", EmojiKind.Happy, Palette.Leaf),
+        ("Reaction Stunning", "STUNNING!", EmojiKind.LoveEyes, Palette.DeepRose),
+        ("Reaction Omg", "OMG!", EmojiKind.Wow, Palette.Lilac),
+    ];
+
+    private static readonly float[] ReactionColumns = [140f, 400f, 680f, 940f];
+
+    public static void BuildGameplay(GameObject canvas, ScreenRefs refs)
+    {
+        var panel = Kit.Group(canvas, "Gameplay Panel", active: false);
+        refs.GameplayPanel = panel;
+
+        var banner = Kit.Card(panel, "Theme Banner", Palette.Cream, 540f, 128f, 640f, 150f, 75f);
+        banner.RaycastTarget = false;
+        Kit.Text(banner.GameObject, "Theme Banner Caption", "TODAY'S THEME", 36f, Palette.Lilac, 320f, 42f, 560f, 50f);
+        var theme = Kit.Text(banner.GameObject, "Theme Banner Text", "Theme", 60f, Palette.DeepRose, 320f, 98f, 580f, 76f);
+        theme.GameObject.AddComponent<TextMirror>(m => m.Source = refs.ThemeText);
+        Kit.Title(panel, "Gameplay Hint", "Pick the look that fits the theme!", 42f, Palette.White, 540f, 248f, 1000f, 60f);
+
+        // Each checkpoint may show one; none hides again, so they get a slot each, small, under the banner.
+        var reactions = new GameObject[ReactionLooks.Length];
+        for (var i = 0; i < ReactionLooks.Length; i++)
+        {
+            var (name, word, face, colour) = ReactionLooks[i];
+            var reaction = Kit.Box(panel, name, ReactionColumns[i], 390f, 250f, 180f);
+            Kit.Emoji(reaction, name + " Emoji", face, 125f, 58f, 112f);
+            var pill = Kit.Shape(reaction, name + " Badge", colour, 125f, 142f, 250f, 64f, 32f);
+            Kit.Shadow(pill.GameObject, 6f, 12f);
+            Kit.Text(pill.GameObject, name + " Text", word, 36f, Palette.White, 125f, 32f, 250f, 64f);
+            reaction.AddComponent<PopIn>();
+            reaction.SetActive(false);
+            reactions[i] = reaction;
+        }
+
+        refs.Reactions = reactions;
+    }
+
+    /// <summary>
+    /// The judging caption. Its object must be active from the start (only the finish hides it), so what it
+    /// shows waits for the finish to begin.
+    /// </summary>
+    public static void BuildScoreCaption(GameObject canvas, ScreenRefs refs)
+    {
+        var panel = Kit.Group(canvas, "Score Panel");
+        refs.ScorePanel = panel;
+        var caption = Kit.Group(panel, "Score Caption", active: false);
+        Kit.Ribbon(caption, "Score Ribbon", "Score Title", "JUDGES' SCORES", Palette.Lilac, 540f, 130f, 880f, 170f, 54f);
+        Kit.Icon(caption, "Score Star Left", IconKind.Star, 120f, 250f, 80f);
+        Kit.Icon(caption, "Score Star Right", IconKind.Star, 960f, 250f, 80f);
+        panel.AddComponent<ShowDuringFinish>(s => s.Content = caption);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.World;
+
+namespace RunwayDuel.Platform.Figures;
+
+/// <summary>
+/// A stylised model built by <see cref="FigureBuilder"/>: its rig of joints, the points garments hang on, the
+/// skin and face renderers, and the garments it wears. Garments are objects under the points; putting one on
+/// or off is activating or deactivating its object.
+/// </summary>
+public sealed class Figure : Component
+{
+    // Arrays of transforms, so that copies of a figure template point at their own rig.
+    private Transform[] joints = new Transform[FigureJoints.Count];
+    private Transform[] points = new Transform[FigureJoints.PointCount];
+    private Vector3[] restPositions = new Vector3[FigureJoints.Count];
+    private int[] coverCounts = [];
+
+    public FigureStyle Style { get; internal set; }
+
+    public FigureProportions Proportions { get; internal set; } = FigureProportions.Classic;
+
+    /// <summary>The skin: every body piece, in one material.</summary>
+    public SkinnedMeshRenderer Body { get; internal set; } = null!;
+
+    /// <summary>The painted face over the front of the head.</summary>
+    public SkinnedMeshRenderer Face { get; internal set; } = null!;
+
+    /// <summary>The style's own hairstyle, under the Hair point; hide it when a hairstyle garment is worn.</summary>
+    public GameObject? DefaultHair { get; internal set; }
+
+    /// <summary>The plain vest and shorts under the garments, if built.</summary>
+    public GameObject? BaseWear { get; internal set; }
+
+    public Transform Joint(FigureJoint joint) => joints[(int)joint];
+
+    public Transform Attachment(FigurePoint point) => points[(int)point];
+
+    /// <summary>Where a joint sits in its parent when standing at rest.</summary>
+    public Vector3 RestPosition(FigureJoint joint) => restPositions[(int)joint];
+
+    /// <summary>Swaps in another skin (body colour and face).</summary>
+    public void ApplySkin(FigureSkin skin)
+    {
+        Body.Material = skin.Body;
+        Face.Material = skin.Face;
+    }
+
+    /// <summary>Builds a garment from the kit and hangs it on this figure, shown.</summary>
+    public GameObject Wear(GarmentLook look, string? name = null) => GarmentKit.Build(this, look, name);
+
+    /// <summary>Back to the rest pose: every joint unturned and in its place.</summary>
+    public void ResetPose()
+    {
+        for (var i = 0; i < joints.Length; i++)
+        {
+            joints[i].LocalRotation = Quaternion.Identity;
+            joints[i].LocalPosition = restPositions[i];
+        }
+    }
+
+    internal void SetJoint(FigureJoint joint, Transform transform)
+    {
+        joints[(int)joint] = transform;
+        restPositions[(int)joint] = transform.LocalPosition;
+    }
+
+    internal void SetPoint(FigurePoint point, Transform transform) => points[(int)point] = transform;
+
+    /// <summary>
+    /// Hides (or shows again) body pieces that a garment covers completely, so that nothing pokes through it;
+    /// counted, so two garments covering the same piece both have to come off before it shows.
+    /// </summary>
+    internal void Cover(string[] partNames, bool covered)
+    {
+        if (coverCounts.Length != Body.PartCount)
+        {
+            Array.Resize(ref coverCounts, Body.PartCount);
+        }
+
+        for (var n = 0; n < partNames.Length; n++)
+        {
+            var index = Body.FindPart(partNames[n]);
+            if (index < 0)
+            {
+                continue;
+            }
+
+            coverCounts[index] = Math.Max(0, coverCounts[index] + (covered ? 1 : -1));
+            Body.SetPartVisible(index, coverCounts[index] == 0);
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        restPositions = (Vector3[])restPositions.Clone();
+        coverCounts = (int[])coverCounts.Clone();
+    }
+}
+
+/// <summary>On a garment: while it is worn, the body pieces it covers are hidden.</summary>
+public sealed class BodyCover : Behaviour
+{
+    public Figure? Figure { get; set; }
+
+    public string[] Parts { get; set; } = [];
+
+    protected override void OnEnable() => Figure?.Cover(Parts, true);
+
+    protected override void OnDisable() => Figure?.Cover(Parts, false);
+}
+
+/// <summary>Sways its object gently to and fro about an axis (wings, a bow, a tail), in scaled time.</summary>
+public sealed class GarmentFlutter : Behaviour
+{
+    private float time;
+    private Quaternion rest = Quaternion.Identity;
+
+    public Vector3 Axis { get; set; } = Vector3.UnitY;
+
+    /// <summary>Largest turn either way, in degrees.</summary>
+    public float Degrees { get; set; } = 12f;
+
+    /// <summary>Swings per second.</summary>
+    public float Rate { get; set; } = 1.5f;
+
+    /// <summary>Where in the swing it starts (0 to 1), so a pair can move in step or in turn.</summary>
+    public float Phase { get; set; }
+
+    protected override void OnCreate() => rest = Transform.LocalRotation;
+
+    protected override void OnUpdate()
+    {
+        time += Runtime.Time.DeltaTime;
+        var angle = MathF.Sin((time * Rate + Phase) * MathF.Tau) * Degrees * MathF.PI / 180f;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Axis), angle) * rest;
+    }
+}

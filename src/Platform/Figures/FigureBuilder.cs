@@ -1,0 +1,176 @@
+using System.Numerics;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Pictures;
+using RunwayDuel.Platform.World;
+
+namespace RunwayDuel.Platform.Figures;
+
+/// <summary>
+/// Builds a stylised model out of primitives under a root object: a rig of joints, a skinned body and a
+/// painted face, the attachment points, a default hairstyle and plain base wear. The root's own transform places
+/// the figure: its feet stand on the root's origin, facing the root's forward (+Z).
+/// </summary>
+public static class FigureBuilder
+{
+    /// <summary>Builds a figure on a new root object of the active scene (or under <paramref name="parent"/>).</summary>
+    public static Figure Build(Runtime runtime, FigureOptions options, Transform? parent = null)
+    {
+        var root = runtime.CreateObject(options.Name);
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent);
+        }
+
+        return Build(root, options);
+    }
+
+    /// <summary>Builds a figure on an existing object (a template being defined, or one placed already).</summary>
+    public static Figure Build(GameObject root, FigureOptions options)
+    {
+        var p = FigureProportions.For(options.Style);
+        var figure = root.AddComponent<Figure>(f =>
+        {
+            f.Style = options.Style;
+            f.Proportions = p;
+        });
+
+        BuildRig(root, figure, p);
+        var skin = FigureSkin.Create(options.SkinColor, options.Face ?? FaceLook.For(options.Style), options.Pictures);
+        figure.Body = root.CreateChild("Body").AddComponent<SkinnedMeshRenderer>(r => r.Material = skin.Body);
+        figure.Face = root.CreateChild("Face").AddComponent<SkinnedMeshRenderer>(r => r.Material = skin.Face);
+        BuildBody(figure, p);
+        figure.Face.AddPart("Face", figure.Joint(FigureJoint.Head), p.FaceShape(), new Vector3(0f, p.HeadCentreY, 0f));
+
+        if (options.Shadow)
+        {
+            AddShadow(root, options.Pictures ?? PictureCache.Shared);
+        }
+
+        if (options.DefaultHair)
+        {
+            var hair = options.Style == FigureStyle.NewCharacter
+                ? new GarmentLook(GarmentKind.BobHair) { Primary = options.HairColor, Accent = new Color(255, 150, 190), Length = 0.9f }
+                : new GarmentLook(GarmentKind.Ponytail) { Primary = options.HairColor, Accent = new Color(255, 150, 190), Length = 1f };
+            figure.DefaultHair = GarmentKit.Build(figure, hair, "Default Hair");
+        }
+
+        if (options.BaseWear is { } wear)
+        {
+            figure.BaseWear = root.CreateChild("Base Wear");
+            figure.BaseWear.Transform.SetParent(figure.Attachment(FigurePoint.Hips));
+            var vest = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Top) { Primary = wear, Secondary = wear.Shade(0.92f), Sleeves = 0f, Length = 0.95f }, "Base Vest");
+            var shorts = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Trousers) { Primary = wear, Secondary = wear.Shade(0.92f), Length = 0.14f }, "Base Shorts");
+            vest.Transform.SetParent(figure.BaseWear.Transform);
+            shorts.Transform.SetParent(figure.BaseWear.Transform);
+        }
+
+        return figure;
+    }
+
+    private static void BuildRig(GameObject root, Figure figure, FigureProportions p)
+    {
+        var hips = Joint(figure, FigureJoint.Hips, root.Transform, new Vector3(0f, p.HipsHeight, 0f));
+        var spine = Joint(figure, FigureJoint.Spine, hips, new Vector3(0f, p.SpineY, 0f));
+        var neck = Joint(figure, FigureJoint.Neck, spine, new Vector3(0f, p.NeckY, 0f));
+        var head = Joint(figure, FigureJoint.Head, neck, new Vector3(0f, p.HeadJointY, 0f));
+        Point(figure, FigurePoint.Torso, spine, new Vector3(0f, p.ChestY, 0f));
+        Point(figure, FigurePoint.Hips, hips, Vector3.Zero);
+        Point(figure, FigurePoint.Head, head, new Vector3(0f, p.HeadCentreY, 0f));
+        Point(figure, FigurePoint.Hair, head, new Vector3(0f, p.HeadCentreY, 0f));
+
+        // The figure faces +Z with +X on its right, so its left side is at -X.
+        for (var side = 0; side < 2; side++)
+        {
+            var x = side == 0 ? -1f : 1f;
+            var shoulder = Joint(figure, side == 0 ? FigureJoint.ShoulderL : FigureJoint.ShoulderR, spine, new Vector3(x * p.ShoulderX, p.ShoulderY, 0f));
+            var elbow = Joint(figure, side == 0 ? FigureJoint.ElbowL : FigureJoint.ElbowR, shoulder, new Vector3(0f, -p.UpperArm, 0f));
+            var wrist = Joint(figure, side == 0 ? FigureJoint.WristL : FigureJoint.WristR, elbow, new Vector3(0f, -p.Forearm, 0f));
+            Point(figure, side == 0 ? FigurePoint.HandL : FigurePoint.HandR, wrist, new Vector3(0f, -p.HandSize.Y * 0.5f, 0f));
+
+            var hip = Joint(figure, side == 0 ? FigureJoint.HipL : FigureJoint.HipR, hips, new Vector3(x * p.HipX, p.HipY, 0f));
+            var knee = Joint(figure, side == 0 ? FigureJoint.KneeL : FigureJoint.KneeR, hip, new Vector3(0f, -p.Thigh, 0f));
+            var ankle = Joint(figure, side == 0 ? FigureJoint.AnkleL : FigureJoint.AnkleR, knee, new Vector3(0f, -p.Shin, 0f));
+            Point(figure, side == 0 ? FigurePoint.LegL : FigurePoint.LegR, hip, Vector3.Zero);
+            Point(figure, side == 0 ? FigurePoint.FootL : FigurePoint.FootR, ankle, Vector3.Zero);
+        }
+    }
+
+    private static void BuildBody(Figure figure, FigureProportions p)
+    {
+        var body = figure.Body;
+        var hips = figure.Joint(FigureJoint.Hips);
+        var spine = figure.Joint(FigureJoint.Spine);
+        var head = figure.Joint(FigureJoint.Head);
+        var hr = p.HeadSize * 0.5f;
+        body.AddPart("Pelvis", hips, p.PelvisShape(Vector3.One), new Vector3(0f, -0.01f, 0f));
+        body.AddPart("Waist", spine, p.WaistShape(Vector3.One), new Vector3(0f, p.WaistY, 0f));
+        body.AddPart("Chest", spine, p.ChestShape(Vector3.One), new Vector3(0f, p.ChestY, 0.004f));
+        body.AddPart("Neck", figure.Joint(FigureJoint.Neck), Mesh.Cylinder(p.NeckRadius, p.NeckLength + 0.08f, 0.92f), new Vector3(0f, p.NeckLength * 0.5f - 0.02f, -0.006f));
+        body.AddPart("Head", head, p.HeadShape(1f), new Vector3(0f, p.HeadCentreY, 0f));
+        var noseY = -0.26f;
+        body.AddPart("Nose", head, Mesh.Ellipsoid(new Vector3(0.026f, 0.034f, 0.03f)), new Vector3(0f, p.HeadCentreY + hr.Y * noseY, hr.Z * 0.92f * p.HeadWidthAt(noseY)));
+
+        for (var side = 0; side < 2; side++)
+        {
+            var l = side == 0;
+            var x = l ? -1f : 1f;
+            var suffix = l ? "L" : "R";
+            body.AddPart("Ear" + suffix, head, Mesh.Ellipsoid(new Vector3(0.022f, 0.05f, 0.036f)), new Vector3(x * hr.X * 0.97f * p.HeadWidthAt(-0.08f), p.HeadCentreY - hr.Y * 0.08f, -0.005f));
+            var shoulder = figure.Joint(l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR);
+            body.AddPart("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius * 1.18f), new Vector3(0f, -0.005f, 0f));
+            body.AddPart("UpperArm" + suffix, shoulder, p.UpperArmShape(1f, p.UpperArm), new Vector3(0f, -p.UpperArm * 0.5f, 0f));
+            var elbow = figure.Joint(l ? FigureJoint.ElbowL : FigureJoint.ElbowR);
+            body.AddPart("Forearm" + suffix, elbow, p.ForearmShape(1f, p.Forearm), new Vector3(0f, -p.Forearm * 0.5f, 0f));
+            var wrist = figure.Joint(l ? FigureJoint.WristL : FigureJoint.WristR);
+            body.AddPart("Hand" + suffix, wrist, Mesh.Ellipsoid(p.HandSize), new Vector3(0f, -p.HandSize.Y * 0.42f, 0f));
+            body.AddPart("Thumb" + suffix, wrist, Mesh.Ellipsoid(new Vector3(0.022f, 0.05f, 0.022f)), new Vector3(-x * 0.006f, -p.HandSize.Y * 0.3f, p.HandSize.Z * 0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
+
+            var hip = figure.Joint(l ? FigureJoint.HipL : FigureJoint.HipR);
+            body.AddPart("Thigh" + suffix, hip, p.ThighShape(1f, p.Thigh), new Vector3(0f, -p.Thigh * 0.5f, 0f));
+            var knee = figure.Joint(l ? FigureJoint.KneeL : FigureJoint.KneeR);
+            body.AddPart("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.12f), Vector3.Zero);
+            body.AddPart("Shin" + suffix, knee, p.ShinShape(1f, p.Shin), new Vector3(0f, -p.Shin * 0.5f, 0f));
+            body.AddPart("Calf" + suffix, knee, Mesh.Ellipsoid(new Vector3(p.ShinRadius * 2.15f, p.Shin * 0.5f, p.ShinRadius * 2.25f), 1.25f), new Vector3(0f, -p.Shin * 0.3f, -0.008f));
+            var ankle = figure.Joint(l ? FigureJoint.AnkleL : FigureJoint.AnkleR);
+            body.AddPart("Foot" + suffix, ankle, Mesh.RoundedBox(p.FootSize, 0.028f), new Vector3(0f, -p.AnkleHeight + p.FootSize.Y * 0.5f, p.FootSize.Z * 0.28f));
+        }
+    }
+
+    private static void AddShadow(GameObject root, PictureCache pictures)
+    {
+        var sprite = pictures.GetOrCreate("Figure Shadow", () =>
+        {
+            var painter = new Painter(128, 128);
+            painter.FillCircle(new Vector2(64, 64), 62, Brush.Radial(new Vector2(64, 64), 62, new Color(96, 40, 80, 120), new Color(96, 40, 80, 0)));
+            return painter.ToSprite("Figure Shadow");
+        });
+        var shadow = root.CreateChild("Shadow");
+        shadow.Transform.LocalPosition = new Vector3(0f, 0.004f, 0f);
+
+        // Turned to face up, lying on the ground.
+        shadow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+        shadow.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = sprite;
+            s.Size = new Vector2(0.75f, 0.6f);
+            s.Facing = BoardFacing.Fixed;
+            s.SortBias = 100f;
+        });
+    }
+
+    private static Transform Joint(Figure figure, FigureJoint joint, Transform parent, Vector3 position)
+    {
+        var t = parent.GameObject.CreateChild(joint.ToString()).Transform;
+        t.LocalPosition = position;
+        figure.SetJoint(joint, t);
+        return t;
+    }
+
+    private static void Point(Figure figure, FigurePoint point, Transform parent, Vector3 position)
+    {
+        var t = parent.GameObject.CreateChild(point + " Point").Transform;
+        t.LocalPosition = position;
+        figure.SetPoint(point, t);
+    }
+}

@@ -1,0 +1,8 @@
+namespace RunwayDuel.Platform.Timelines;
+
+internal enum ClipPhase
+{
+    Pending,
+    Running,
+    Done,
+}
