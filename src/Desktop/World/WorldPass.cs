@@ -37,6 +37,7 @@ internal sealed unsafe class WorldPass : IRenderPass
     private readonly FontSet fonts;
     private readonly WorldTextPainter texts;
     private readonly ParticlePainter particles;
+    private readonly EdgeSmoothing smoothing;
     private readonly Texture2D white;
     private Raylib_cs.Material surface;
 
@@ -52,6 +53,12 @@ internal sealed unsafe class WorldPass : IRenderPass
         fonts = FontSet.Load(log);
         texts = new WorldTextPainter(fonts);
         particles = new ParticlePainter(textures);
+        smoothing = new EdgeSmoothing();
+        if (!smoothing.IsAvailable)
+        {
+            log.Warning("The world's edge smoothing could not be set up; edges stay sharp.");
+        }
+
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         surface = LoadMaterialDefault();
         if (shader.IsValid)
@@ -66,6 +73,11 @@ internal sealed unsafe class WorldPass : IRenderPass
         var view = runtime.Cameras.View;
         list.Build(runtime, view);
         var light = list.Lighting;
+        if (smoothing.IsAvailable)
+        {
+            smoothing.Begin();
+        }
+
         DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
 
         Rlgl.DrawRenderBatchActive();
@@ -112,6 +124,10 @@ internal sealed unsafe class WorldPass : IRenderPass
         EndBlendMode();
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
+        if (smoothing.IsAvailable)
+        {
+            smoothing.End();
+        }
     }
 
     public void Dispose()
@@ -121,6 +137,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         UnloadMaterial(surface);
         shader.Dispose();
+        smoothing.Dispose();
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();

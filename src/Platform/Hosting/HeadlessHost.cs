@@ -136,24 +136,28 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Taps the middle of the named object as a player would and runs one frame. What is on top gets the tap,
-    /// so a covered button is not clicked. Returns the button that was clicked, if any.
+    /// so a covered button is not clicked. Returns the button or toggle that was clicked, if any.
     /// </summary>
-    public UiButton? Tap(string name) => Tap(Get(name));
+    public IPointerClickable? Tap(string name) => Tap(Get(name));
 
-    public UiButton? Tap(GameObject target)
+    public IPointerClickable? Tap(GameObject target)
     {
         var graphic = target.GetComponent<UiGraphic>() ?? target.GetComponentInChildren<UiGraphic>()
             ?? throw new InvalidOperationException($"'{target.Name}' has nothing drawn to tap.");
         return TapPoint(graphic.ScreenRect.Center);
     }
 
-    public UiButton? TapPoint(Vector2 point)
+    public IPointerClickable? TapPoint(Vector2 point)
     {
-        var button = Runtime.Pointer.ButtonAt(point);
-        var before = button?.ClickCount ?? 0;
+        var target = Runtime.Pointer.ClickableAt(point);
+        var button = target as UiButton;
+        var toggle = target as UiToggle;
+        var clicksBefore = button?.ClickCount;
+        var wasOn = toggle?.IsOn;
         Runtime.Pointer.Tap(point);
         Tick();
-        return button is not null && button.ClickCount > before ? button : null;
+        var clicked = button is not null ? button.ClickCount > clicksBefore : toggle is not null && toggle.IsOn != wasOn;
+        return clicked ? target : null;
     }
 
     public void Dispose()

@@ -94,15 +94,10 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void All_sounds_are_synthesised_fast_and_the_same_every_time()
+    public void All_sounds_are_synthesised_the_same_every_time()
     {
-        SoundLibrary.SynthesiseAll(); // the code is compiled once; the start-up figure is in the report
-        var watch = Stopwatch.StartNew();
+        // How long synthesis takes is measured by the benchmarks, not here.
         var again = SoundLibrary.SynthesiseAll();
-        watch.Stop();
-
-        // Generous against a loaded test machine; a normal run takes a few tens of milliseconds.
-        Assert.True(watch.ElapsedMilliseconds < 400, $"synthesis took {watch.ElapsedMilliseconds} ms");
         using var host = TestWorld.Create();
         for (var i = 0; i < again.Count; i++)
         {

@@ -130,10 +130,13 @@ public static class InterfacePictures
         var k = size / 100f;
         Vector2 P(float x, float y) => new(x * k, y * k);
         p.FillCircle(P(50, 50), 48 * k, Brush.Radial(P(40, 34), 60 * k, Palette.Cream, Palette.Lavender));
+        // Shoulders, long hair behind the face, the face, a fringe.
         var figure = Palette.Lilac;
-        p.FillEllipse(P(50, 96), new Vector2(32, 26) * k, figure);
-        p.FillCircle(P(50, 42), 19 * k, figure);
-        p.FillEllipse(P(50, 28), new Vector2(23, 14) * k, figure.Shade(0.85f));
+        var hair = figure.Shade(0.8f);
+        p.FillEllipse(P(50, 97), new Vector2(33, 25) * k, figure);
+        p.FillRoundedRect(28 * k, 22 * k, 44 * k, 52 * k, 20 * k, hair);
+        p.FillCircle(P(50, 44), 17 * k, Color.Lerp(figure, Palette.White, 0.35f));
+        p.FillEllipse(P(50, 30), new Vector2(19, 8) * k, hair);
         return p.ToSprite("Portrait");
     }
 

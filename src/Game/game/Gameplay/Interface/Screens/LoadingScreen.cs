@@ -41,6 +41,6 @@ internal static class LoadingScreen
 
         var bar = Kit.CountdownBar(panel, "Loading Bar Track", "Loading Bar", Palette.Rose, 540f, 1100f, 720f, 56f);
         bar.GameObject.AddComponent<FillOverTime>(f => f.Seconds = HoldSeconds);
-        Kit.Text(panel, "Loading Tip", "Tip: the judges love a look that fits the theme!", 40f, Palette.Lilac, 540f, 1210f, 900f, 120f);
+        Kit.Text(panel, "Loading Tip", "Tip: the judges love\na look that fits the theme!", 40f, Palette.Lilac, 540f, 1210f, 900f, 120f);
     }
 }

@@ -24,10 +24,10 @@ internal static class ResultScreens
         refs.WinPanel = panel;
 
         Kit.Icon(panel, "Win Crown", IconKind.Crown, 540f, 150f, 170f);
-        Kit.Icon(panel, "Win Star 0", IconKind.Star, 150f, 250f, 110f);
-        Kit.Icon(panel, "Win Star 1", IconKind.Star, 930f, 250f, 110f);
-        Kit.Icon(panel, "Win Star 2", IconKind.Star, 250f, 130f, 70f);
-        Kit.Icon(panel, "Win Star 3", IconKind.Star, 830f, 130f, 70f);
+        Kit.Icon(panel, "Win Star 0", IconKind.Star, 130f, 110f, 110f);
+        Kit.Icon(panel, "Win Star 1", IconKind.Star, 950f, 110f, 110f);
+        Kit.Icon(panel, "Win Star 2", IconKind.Star, 320f, 80f, 64f);
+        Kit.Icon(panel, "Win Star 3", IconKind.Star, 760f, 80f, 64f);
         Kit.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
 
         var sheet = Kit.Card(panel, "Win Sheet", Palette.Cream, 540f, 1450f, 960f, 820f, 60f).GameObject;

@@ -26,7 +26,7 @@ internal static class StoreScreen
         var panel = Kit.Group(canvas, "Store Panel", active: false);
         refs.StorePanel = panel;
 
-        var header = Kit.Card(panel, "Store Header", Palette.Blush, 540f, 145f, 1140f, 370f, 60f);
+        var header = Kit.Card(panel, "Store Header", Palette.Blush, 540f, 170f, 1140f, 470f, 60f);
         header.GameObject.AddComponent<UiOutline>(o =>
         {
             o.Color = Palette.White.WithAlpha(0.6f);
@@ -137,8 +137,8 @@ internal static class StoreScreen
 
     private static void TabFace(GameObject parent, string name, string label, IconKind icon, Color colour)
     {
-        Kit.Icon(parent, name + " Icon", icon, 110f, 56f, 70f, colour);
-        Kit.Text(parent, name + " Label", label, 56f, colour, 250f, 56f, 240f, 90f);
+        Kit.Icon(parent, name + " Icon", icon, 84f, 56f, 70f, colour);
+        Kit.Text(parent, name + " Label", label, 56f, colour, 260f, 56f, 280f, 90f);
     }
 
     /// <summary>A masked viewport that scrolls its grid of cards; returns the grid the cards go in.</summary>

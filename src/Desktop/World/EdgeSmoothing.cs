@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using RunwayDuel.Desktop.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace RunwayDuel.Desktop.World;
+
+/// <summary>
+/// Smooths the stair-stepped edges of the world (the frame's target has no multisampling): the world is drawn
+/// into an offscreen picture of the frame's size, which is then copied onto the frame through a fast
+/// edge-aware blur (FXAA). Because both targets have the same size, switching back to the frame only needs its
+/// framebuffer bound again; the library's notion of the current target stays right.
+/// </summary>
+internal sealed class EdgeSmoothing : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const float ReduceMin = 1.0 / 128.0;
+        const float ReduceMul = 1.0 / 8.0;
+        const float SpanMax = 8.0;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 luma = vec3(0.299, 0.587, 0.114);
+            vec3 rgbM = texture(texture0, uv).rgb;
+            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, luma);
+            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, luma);
+            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, luma);
+            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, luma);
+            float lM = dot(rgbM, luma);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.25 * ReduceMul, ReduceMin);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-SpanMax), vec2(SpanMax)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = dot(b, luma);
+            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+        }
+        """;
+
+    private readonly RenderTexture2D scene;
+    private readonly Shader shader;
+    private uint frame;
+
+    public EdgeSmoothing()
+    {
+        scene = LoadRenderTexture(FrameRenderer.Width, FrameRenderer.Height);
+        SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+        shader = LoadShaderFromMemory(null, Fragment);
+        IsAvailable = IsShaderValid(shader) && IsRenderTextureValid(scene);
+        if (IsAvailable)
+        {
+            SetShaderValue(shader, GetShaderLocation(shader, "texel"), new Vector2(1f / FrameRenderer.Width, 1f / FrameRenderer.Height), ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>False when the shader or the offscreen picture could not be made; the world is then drawn straight.</summary>
+    public bool IsAvailable { get; }
+
+    /// <summary>Starts drawing into the offscreen picture (cleared, depth too).</summary>
+    public void Begin()
+    {
+        frame = Rlgl.GetActiveFramebuffer();
+        BeginTextureMode(scene);
+        ClearBackground(Colors.Letterbox);
+    }
+
+    /// <summary>Goes back to the frame and lays the smoothed world onto it.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(frame);
+        BeginShaderMode(shader);
+        DrawTextureRec(scene.Texture, new Rectangle(0f, 0f, FrameRenderer.Width, -FrameRenderer.Height), Vector2.Zero, Color.White);
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(shader);
+        UnloadRenderTexture(scene);
+    }
+}
