@@ -30,5 +30,6 @@ internal static class DesktopModules
     [
         new Device.DeviceModule(log),
         new Audio.AudioModule(log),
+        new World.WorldModule(log),
     ];
 }

@@ -13,6 +13,22 @@ namespace RunwayDuel.Desktop.World;
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -54,7 +70,7 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         scene = LoadRenderTexture(FrameRenderer.Width, FrameRenderer.Height);
         SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
-        shader = LoadShaderFromMemory(null, Fragment);
+        shader = LoadShaderFromMemory(Vertex, Fragment);
         IsAvailable = IsShaderValid(shader) && IsRenderTextureValid(scene);
         if (IsAvailable)
         {

@@ -14,10 +14,8 @@ internal sealed class WorldTextPainter
     private const float PixelSize = 64f;
     private const float LineHeight = 1.12f;
 
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    ];
+    // Twelve directions round a circle: enough that the rim reads as one smooth line.
+    private static readonly Vector2[] OutlineOffsets = MakeRing(12);
 
     private readonly FontSet fonts;
 
@@ -95,6 +93,18 @@ internal sealed class WorldTextPainter
 
             at.X += fonts.Advance(codepoint, bold, PixelSize);
         }
+    }
+
+    private static Vector2[] MakeRing(int count)
+    {
+        var ring = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / count);
+            ring[i] = new Vector2(cos, sin);
+        }
+
+        return ring;
     }
 
     private static int CodepointAt(string s, ref int i)

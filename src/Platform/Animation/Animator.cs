@@ -13,7 +13,7 @@ namespace RunwayDuel.Platform.Animation;
 /// </summary>
 public sealed class Animator : Behaviour, ITimelineAnimationTarget
 {
-    private readonly HashSet<string> warned = new();
+    private HashSet<string> warned = new();
     private float[] values = [];
     private Quaternion[] blendFrom = new Quaternion[FigureJoints.Count];
     private Vector3 blendFromHips;
@@ -48,7 +48,8 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
         Enter(index, AnimatorGraph.DefaultBlend);
     }
 
-    public bool IsInState(string stateName) => CurrentState == stateName;
+    /// <summary>Whether the state playing is the one named (in any spelling the graph knows).</summary>
+    public bool IsInState(string stateName) => state >= 0 && Graph.StateIndex(stateName) == state;
 
     public void SetBool(string name, bool value) => Set(name, ParameterType.Bool, value ? 1f : 0f);
 
@@ -92,6 +93,7 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
 
     protected override void OnCloned(Component original)
     {
+        warned = new HashSet<string>();
         values = (float[])values.Clone();
         blendFrom = (Quaternion[])blendFrom.Clone();
         state = -1;

@@ -37,18 +37,29 @@ public sealed record AnimatorTransition(string From, string To, AnimatorConditio
 /// <summary>
 /// States, parameters and the transitions between them, as plain data; animators share one graph and keep
 /// their own parameter values. Transitions from any state are tried first, then those of the current state,
-/// in the order listed; the first whose conditions hold is taken.
+/// in the order listed; the first whose conditions hold is taken. Names are matched ignoring case, and a state
+/// can be known by other spellings too (<c>"Idle_Start"</c> for <c>"IdleStart"</c>).
 /// </summary>
 public sealed class AnimatorGraph
 {
     public const string AnyState = "*";
     public const float DefaultBlend = 0.2f;
 
-    private readonly Dictionary<string, int> stateIndex = new();
-    private readonly Dictionary<string, int> parameterIndex = new();
+    private readonly Dictionary<string, int> stateIndex = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.OrdinalIgnoreCase);
 
-    public AnimatorGraph(string entryState, IReadOnlyList<AnimatorParameter> parameters, IReadOnlyList<AnimatorState> states, IReadOnlyList<AnimatorTransition> transitions)
+    public AnimatorGraph(
+        string entryState,
+        IReadOnlyList<AnimatorParameter> parameters,
+        IReadOnlyList<AnimatorState> states,
+        IReadOnlyList<AnimatorTransition> transitions,
+        IReadOnlyDictionary<string, string>? stateAliases = null)
     {
+        if (states.Count == 0)
+        {
+            throw new ArgumentException("An animator graph needs at least one state.", nameof(states));
+        }
+
         Parameters = parameters;
         States = states;
         Transitions = transitions;
@@ -60,6 +71,16 @@ public sealed class AnimatorGraph
         for (var i = 0; i < parameters.Count; i++)
         {
             parameterIndex[parameters[i].Name] = i;
+        }
+
+        if (stateAliases is not null)
+        {
+            foreach (var (alias, state) in stateAliases)
+            {
+                stateIndex[alias] = stateIndex.TryGetValue(state, out var target)
+                    ? target
+                    : throw new ArgumentException($"The alias \"{alias}\" names the unknown state \"{state}\".");
+            }
         }
 
         EntryState = stateIndex.TryGetValue(entryState, out var entry) ? entry : 0;

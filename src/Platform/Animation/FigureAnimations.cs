@@ -1,9 +1,11 @@
 namespace RunwayDuel.Platform.Animation;
 
 /// <summary>
-/// The figure's authored state graph. States: Idle, IdleStart (a model's pose before the walk), Walk, Win
-/// (cheering), Lose (a sad shrug) and Dance0 to Dance5. Parameters: bool "Walk"; triggers "Win", "Lose",
-/// "Dance", "Idle" and "Ready" (to IdleStart); int "DanceIndex" picks the dance the "Dance" trigger starts.
+/// The figure's authored state graph. States: Idle, IdleStart (a model's pose before the walk, also known as
+/// "Idle_Start"), Walk, Win (cheering), Lose (a sad shrug) and Dance0 to Dance5. Parameters: bool "Walk"; triggers
+/// "Win", "Lose", "Dance", "Idle" and "Ready" (to IdleStart); int "DanceIndex" picks the dance the "Dance" trigger
+/// starts; bool "NewChar" says the new-character rig plays it (the motions fit any rig, so it changes nothing).
+/// Names are matched ignoring case.
 /// </summary>
 public static class FigureAnimations
 {
@@ -27,6 +29,7 @@ public static class FigureAnimations
             new("Idle", ParameterType.Trigger),
             new("Ready", ParameterType.Trigger),
             new("DanceIndex", ParameterType.Int),
+            new("NewChar", ParameterType.Bool),
         };
 
         var states = new List<AnimatorState>
@@ -64,6 +67,6 @@ public static class FigureAnimations
         transitions.Add(new(AnimatorGraph.AnyState, "Dance0", [If("Dance"), new("DanceIndex", ConditionMode.Less, 0)], 0.3f));
         transitions.Add(new(AnimatorGraph.AnyState, "Dance0", [If("Dance"), new("DanceIndex", ConditionMode.Greater, DanceCount - 1)], 0.3f));
 
-        return new AnimatorGraph("Idle", parameters, states, transitions);
+        return new AnimatorGraph("Idle", parameters, states, transitions, new Dictionary<string, string> { ["Idle_Start"] = "IdleStart" });
     }
 }

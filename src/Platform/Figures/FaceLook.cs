@@ -34,7 +34,7 @@ public sealed record FaceLook
 
     public static FaceLook For(FigureStyle style) => style == FigureStyle.NewCharacter
         ? new FaceLook { EyeShape = EyeShape.Round, EyeScale = 1.22f, BlushColor = new Color(255, 110, 140, 150), Smile = 0.7f, IrisColor = new Color(86, 120, 200) }
-        : new FaceLook();
+        : new FaceLook { EyeScale = 1.1f };
 }
 
 /// <summary>

@@ -30,8 +30,14 @@ public sealed class Figure : Component
     /// <summary>The style's own hairstyle, under the Hair point; hide it when a hairstyle garment is worn.</summary>
     public GameObject? DefaultHair { get; internal set; }
 
-    /// <summary>The plain vest and shorts under the garments, if built.</summary>
+    /// <summary>The plain vest and shorts under the garments, if built ("Base Vest" and "Base Shorts" under it).</summary>
     public GameObject? BaseWear { get; internal set; }
+
+    /// <summary>The base vest, to hide while a top or dress is worn if wanted.</summary>
+    public GameObject? BaseTop { get; internal set; }
+
+    /// <summary>The base shorts, to hide while a bottom or dress is worn if wanted.</summary>
+    public GameObject? BaseBottom { get; internal set; }
 
     public Transform Joint(FigureJoint joint) => joints[(int)joint];
 

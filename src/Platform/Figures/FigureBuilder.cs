@@ -59,10 +59,12 @@ public static class FigureBuilder
         {
             figure.BaseWear = root.CreateChild("Base Wear");
             figure.BaseWear.Transform.SetParent(figure.Attachment(FigurePoint.Hips));
-            var vest = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Top) { Primary = wear, Secondary = wear.Shade(0.92f), Sleeves = 0f, Length = 0.95f }, "Base Vest");
-            var shorts = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Trousers) { Primary = wear, Secondary = wear.Shade(0.92f), Length = 0.14f }, "Base Shorts");
+            var vest = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Top) { Primary = wear, Secondary = wear.Shade(0.92f), Sleeves = 0f, Length = 0.95f }, "Base Vest", underwear: true);
+            var shorts = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Trousers) { Primary = wear, Secondary = wear.Shade(0.92f), Length = 0.13f }, "Base Shorts", underwear: true);
             vest.Transform.SetParent(figure.BaseWear.Transform);
             shorts.Transform.SetParent(figure.BaseWear.Transform);
+            figure.BaseTop = vest;
+            figure.BaseBottom = shorts;
         }
 
         return figure;
@@ -129,7 +131,7 @@ public static class FigureBuilder
             var hip = figure.Joint(l ? FigureJoint.HipL : FigureJoint.HipR);
             body.AddPart("Thigh" + suffix, hip, p.ThighShape(1f, p.Thigh), new Vector3(0f, -p.Thigh * 0.5f, 0f));
             var knee = figure.Joint(l ? FigureJoint.KneeL : FigureJoint.KneeR);
-            body.AddPart("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.12f), Vector3.Zero);
+            body.AddPart("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.0f), Vector3.Zero);
             body.AddPart("Shin" + suffix, knee, p.ShinShape(1f, p.Shin), new Vector3(0f, -p.Shin * 0.5f, 0f));
             body.AddPart("Calf" + suffix, knee, Mesh.Ellipsoid(new Vector3(p.ShinRadius * 2.15f, p.Shin * 0.5f, p.ShinRadius * 2.25f), 1.25f), new Vector3(0f, -p.Shin * 0.3f, -0.008f));
             var ankle = figure.Joint(l ? FigureJoint.AnkleL : FigureJoint.AnkleR);

@@ -106,13 +106,11 @@ public sealed record FigureProportions
 
     public Mesh ShinShape(float grow, float length) => Mesh.Capsule(ShinRadius * grow, length + ShinRadius * grow, 1.3f);
 
-    /// <summary>How wide the head is at a height (in halves of its height from the centre) relative to its full width.</summary>
+    /// <summary>How much the head's taper narrows it at a height (in halves of its height from the centre), 1 at its widest.</summary>
     public float HeadWidthAt(float y)
     {
-        var taper = HeadTaper;
-        var bottom = taper <= 1f ? 1f : 1f / taper;
-        var top = taper <= 1f ? taper : 1f;
-        return bottom + (top - bottom) * Math.Clamp((y + 1f) * 0.5f, 0f, 1f);
+        var head = HeadShape(1f);
+        return head.TaperAt(y * HeadSize.Y * 0.5f) / head.TaperNorm();
     }
 
     public static FigureProportions For(FigureStyle style) => style == FigureStyle.NewCharacter ? NewCharacter : Classic;

@@ -72,7 +72,8 @@ public sealed class PictureCache
     public Sprite Garment(GarmentLook look, int size = 256) =>
         Get(new Key(Family.Garment, 0, size, Color.Clear, look), k => GarmentPicture.Draw(look, k.Size));
 
-    public Sprite Pattern(Pattern pattern, Color baseColor, Color accent, int size = 128) =>
+    /// <summary>A seamless fabric texture of the pattern in two colours.</summary>
+    public Sprite Fabric(Pattern pattern, Color baseColor, Color accent, int size = 128) =>
         Get(new Key(Family.Pattern, (int)pattern, size, baseColor, accent), k => PatternPicture.Draw(pattern, baseColor, accent, k.Size));
 
     public Sprite Spark(ParticleShape shape, int size = 64) =>

@@ -59,18 +59,10 @@ internal sealed class Sketch
     public void Ellipse(float x, float y, float rx, float ry, float degrees, Brush b) =>
         Painter.FillEllipse(P(x, y), new Vector2(S(rx), S(ry)), degrees, b);
 
-    public void Ring(float x, float y, float r, float width, Brush b) => Painter.StrokeCircle(P(x, y), S(r), S(width), b);
-
     public void Rect(float x, float y, float w, float h, float r, Brush b)
     {
         var p = P(x, y);
         Painter.FillRoundedRect(p.X, p.Y, S(w), S(h), S(r), b);
-    }
-
-    public void RectOutline(float x, float y, float w, float h, float r, float width, Brush b)
-    {
-        var p = P(x, y);
-        Painter.StrokeRoundedRect(p.X, p.Y, S(w), S(h), S(r), S(width), b);
     }
 
     public void Line(float x0, float y0, float x1, float y1, float width, Brush b) => Painter.Line(P(x0, y0), P(x1, y1), S(width), b);

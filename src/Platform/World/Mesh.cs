@@ -48,13 +48,13 @@ public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius =
         new(MeshShape.SphereCap, size, Taper: TaperOf(taper), Angle: Math.Clamp(angleDegrees, 1f, 180f));
 
     /// <summary>
-    /// An upright cylinder, closed at both ends. <paramref name="taper"/> is the top's size relative to the bottom:
-    /// 1 straight, below 1 narrowing upward (a skirt), 0 a cone.
+    /// An upright cylinder, closed at both ends, <paramref name="radius"/> at its wider end. <paramref name="taper"/>
+    /// is the top's size relative to the bottom: 1 straight, below 1 narrowing upward (a skirt), 0 a cone.
     /// </summary>
     public static Mesh Cylinder(float radius, float height, float taper = 1f) =>
         new(MeshShape.Cylinder, new Vector3(radius * 2f, height, radius * 2f), Taper: Math.Max(0f, taper));
 
-    /// <summary>An upright cylinder with an elliptical cross-section: <paramref name="size"/> X and Z are the bottom's diameters.</summary>
+    /// <summary>An upright cylinder with an elliptical cross-section: <paramref name="size"/> X and Z are the wider end's diameters.</summary>
     public static Mesh Cylinder(Vector3 size, float taper = 1f) => new(MeshShape.Cylinder, size, Taper: Math.Max(0f, taper));
 
     public static Mesh Cone(float radius, float height) => Cylinder(radius, height, 0f);
@@ -81,41 +81,60 @@ public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius =
 
     /// <summary>
     /// Half the width and half the depth of the shape at height <paramref name="y"/> above its centre, for rings
-    /// and trims that hug it (ellipsoids, capsules and cylinders; the bounding half-size for the rest).
+    /// and trims that hug it (rounded shapes and cylinders; the bounding half-size for the rest).
     /// </summary>
     public Vector2 HalfSectionAt(float y)
     {
         var half = Size * 0.5f;
-        if (half.Y <= 1e-6f)
+        if (half.Y <= 1e-6f || Shape is not (MeshShape.Sphere or MeshShape.Capsule or MeshShape.RoundedBox or MeshShape.Cylinder))
         {
             return new Vector2(half.X, half.Z);
         }
 
-        var t = Math.Clamp((y + half.Y) / (2f * half.Y), 0f, 1f);
-        float profile;
-        switch (Shape)
-        {
-            case MeshShape.Sphere:
-                profile = MathF.Sqrt(MathF.Max(0f, 1f - y * y / (half.Y * half.Y)));
-                break;
-            case MeshShape.Capsule:
-            {
-                var end = MathF.Min(half.X, half.Z);
-                var inner = half.Y - end;
-                var over = MathF.Abs(y) - inner;
-                profile = over <= 0f ? 1f : MathF.Sqrt(MathF.Max(0f, 1f - over * over / (end * end)));
-                break;
-            }
+        return new Vector2(half.X, half.Z) * Profile(y) * TaperAt(y) / TaperNorm();
+    }
 
-            case MeshShape.Cylinder:
-                return new Vector2(half.X, half.Z) * (1f + (Taper - 1f) * t);
-            default:
-                return new Vector2(half.X, half.Z);
+    /// <summary>The width at a height relative to the widest, before tapering (1 along a straight side).</summary>
+    internal float Profile(float y)
+    {
+        var half = Size * 0.5f;
+        var end = Shape switch
+        {
+            MeshShape.Sphere or MeshShape.SphereCap => half.Y,
+            MeshShape.Capsule => MathF.Min(half.X, half.Z),
+            MeshShape.RoundedBox => Radius,
+            _ => 0f,
+        };
+        var over = MathF.Abs(y) - (half.Y - end);
+        return over <= 0f || end <= 1e-6f ? 1f : MathF.Sqrt(MathF.Max(0f, 1f - over * over / (end * end)));
+    }
+
+    /// <summary>How much the taper scales the width at a height: the larger end 1, the other <see cref="Taper"/> of it.</summary>
+    internal float TaperAt(float y)
+    {
+        var halfY = MathF.Max(Size.Y * 0.5f, 1e-6f);
+        var (bottom, top) = Taper <= 1f ? (1f, Taper) : (1f / Taper, 1f);
+        return bottom + (top - bottom) * Math.Clamp((y + halfY) / (2f * halfY), 0f, 1f);
+    }
+
+    /// <summary>The widest tapered section, so that a tapered shape still fills <see cref="Size"/> exactly.</summary>
+    internal float TaperNorm()
+    {
+        if (Taper == 1f)
+        {
+            return 1f;
         }
 
-        var bottom = Taper <= 1f ? 1f : 1f / Taper;
-        var top = Taper <= 1f ? Taper : 1f;
-        return new Vector2(half.X, half.Z) * profile * (bottom + (top - bottom) * t);
+        const int samples = 64;
+        var halfY = Size.Y * 0.5f;
+        var widest = 1e-6f;
+        for (var i = 0; i <= samples; i++)
+        {
+            var y = -halfY + 2f * halfY * i / samples;
+            widest = MathF.Max(widest, Profile(y) * TaperAt(y));
+        }
+
+        return widest;
     }
 
     private static float MinOf(Vector3 v) => MathF.Min(v.X, MathF.Min(v.Y, v.Z));

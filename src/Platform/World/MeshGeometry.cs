@@ -42,20 +42,20 @@ public sealed class MeshGeometry
                 g.AddBox(half);
                 break;
             case MeshShape.RoundedBox:
-                g.AddRoundedSphere(half, new Vector3(mesh.Radius), half - new Vector3(mesh.Radius), mesh.Taper);
+                g.AddRoundedSphere(half, new Vector3(mesh.Radius), half - new Vector3(mesh.Radius), new Taper(mesh));
                 break;
             case MeshShape.Sphere:
-                g.AddRoundedSphere(half, half, Vector3.Zero, mesh.Taper);
+                g.AddRoundedSphere(half, half, Vector3.Zero, new Taper(mesh));
                 break;
             case MeshShape.Capsule:
                 var end = MathF.Min(half.X, half.Z);
-                g.AddRoundedSphere(half, new Vector3(half.X, end, half.Z), new Vector3(0f, half.Y - end, 0f), mesh.Taper);
+                g.AddRoundedSphere(half, new Vector3(half.X, end, half.Z), new Vector3(0f, half.Y - end, 0f), new Taper(mesh));
                 break;
             case MeshShape.SphereCap:
-                g.AddSphereCap(half, mesh.Angle * MathF.PI / 180f, mesh.Taper);
+                g.AddSphereCap(half, mesh.Angle * MathF.PI / 180f, new Taper(mesh));
                 break;
             case MeshShape.Cylinder:
-                g.AddCylinder(half, mesh.Taper);
+                g.AddCylinder(half, mesh.Taper <= 1f ? 1f : 1f / mesh.Taper, mesh.Taper <= 1f ? mesh.Taper : 1f);
                 break;
             case MeshShape.Plane:
                 g.AddFace(Vector3.Zero, Vector3.UnitY, new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z));
@@ -98,11 +98,10 @@ public sealed class MeshGeometry
     /// push an ellipsoid, pushed on all axes a rounded box, pushed up and down a capsule. <paramref name="taper"/>
     /// then narrows it toward the top (below 1) or the bottom (above 1), like an egg or a limb.
     /// </summary>
-    private void AddRoundedSphere(Vector3 half, Vector3 round, Vector3 inner, float taper)
+    private void AddRoundedSphere(Vector3 half, Vector3 round, Vector3 inner, Taper shape)
     {
         var start = positions.Count;
         var height = MathF.Max(half.Y * 2f, 1e-6f);
-        var shape = new Taper(half.Y, taper);
         for (var i = 0; i <= Rings; i++)
         {
             var theta = MathF.PI * i / Rings;
@@ -121,10 +120,9 @@ public sealed class MeshGeometry
     }
 
     // Seen from the front (looking along -Z, the platform's +X on the viewer's left) the picture reads left to right.
-    private void AddSphereCap(Vector3 half, float angle, float taper)
+    private void AddSphereCap(Vector3 half, float angle, Taper shape)
     {
         var start = positions.Count;
-        var shape = new Taper(half.Y, taper);
         var rings = Math.Max(4, (int)MathF.Ceiling(Rings * angle / MathF.PI));
         for (var i = 0; i <= rings; i++)
         {
@@ -144,16 +142,16 @@ public sealed class MeshGeometry
         Grid(start, rings, Segments);
     }
 
-    private void AddCylinder(Vector3 half, float taper)
+    private void AddCylinder(Vector3 half, float bottom, float top)
     {
         var rx = half.X;
         var rz = half.Z;
-        var slope = (1f - taper) * (rx + rz) * 0.5f / MathF.Max(half.Y * 2f, 1e-6f);
+        var slope = (bottom - top) * (rx + rz) * 0.5f / MathF.Max(half.Y * 2f, 1e-6f);
         var start = positions.Count;
         for (var row = 0; row <= 1; row++)
         {
             var y = row == 0 ? half.Y : -half.Y;
-            var scale = row == 0 ? taper : 1f;
+            var scale = row == 0 ? top : bottom;
             for (var j = 0; j <= Segments; j++)
             {
                 var phi = 2f * MathF.PI * j / Segments;
@@ -166,12 +164,15 @@ public sealed class MeshGeometry
         }
 
         Grid(start, 1, Segments);
-        if (taper > 0f)
+        if (top > 0f)
         {
-            Cap(half, half.Y, taper, up: true);
+            Cap(half, half.Y, top, up: true);
         }
 
-        Cap(half, -half.Y, 1f, up: false);
+        if (bottom > 0f)
+        {
+            Cap(half, -half.Y, bottom, up: false);
+        }
     }
 
     private void Cap(Vector3 half, float y, float scale, bool up)
@@ -258,35 +259,36 @@ public sealed class MeshGeometry
     private static float SignOf(float v) => v > 1e-4f ? 1f : v < -1e-4f ? -1f : 0f;
 
     /// <summary>
-    /// Scales the width and depth along the height: the larger end keeps the full size, the other is
-    /// <c>taper</c> (or 1 / <c>taper</c>) of it. Normals follow the slanted surface.
+    /// Scales the width and depth along the height, the larger end keeping its size and the other <c>Taper</c> of it,
+    /// then grows the whole so the widest section still fills the mesh's size. Normals follow the slanted surface.
     /// </summary>
     private readonly struct Taper
     {
+        private readonly Mesh mesh;
         private readonly float halfHeight;
-        private readonly float bottom;
-        private readonly float top;
+        private readonly float slope;
+        private readonly float norm;
 
-        public Taper(float halfHeight, float taper)
+        public Taper(Mesh mesh)
         {
-            taper = Math.Clamp(taper, 0.05f, 20f);
-            this.halfHeight = MathF.Max(halfHeight, 1e-6f);
-            bottom = taper <= 1f ? 1f : 1f / taper;
-            top = taper <= 1f ? taper : 1f;
+            this.mesh = mesh;
+            halfHeight = MathF.Max(mesh.Size.Y * 0.5f, 1e-6f);
+            var (bottom, top) = mesh.Taper <= 1f ? (1f, mesh.Taper) : (1f / mesh.Taper, 1f);
+            slope = (top - bottom) / (2f * halfHeight);
+            norm = mesh.TaperNorm();
         }
 
         public void Apply(ref Vector3 p, ref Vector3 normal)
         {
-            if (bottom == top)
+            if (mesh.Taper == 1f)
             {
                 return;
             }
 
-            var t = Math.Clamp((p.Y + halfHeight) / (2f * halfHeight), 0f, 1f);
-            var f = bottom + (top - bottom) * t;
-            var slope = (top - bottom) / (2f * halfHeight) / f;
+            var f = mesh.TaperAt(p.Y) / norm;
+            var rate = slope / norm / f;
             var n = normal;
-            normal = Vector3.Normalize(new Vector3(n.X / f, n.Y - slope * (p.X * n.X + p.Z * n.Z), n.Z / f));
+            normal = Vector3.Normalize(new Vector3(n.X / f, n.Y - rate * (p.X * n.X + p.Z * n.Z), n.Z / f));
             p = new Vector3(p.X * f, p.Y, p.Z * f);
         }
     }

@@ -21,7 +21,7 @@ public sealed record LightingSettings
     public Color AmbientGround { get; init; } = new(214, 170, 178);
 
     /// <summary>The direction the sunlight travels in (from the light toward the scene).</summary>
-    public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
 
     public Color SunColor { get; init; } = new(255, 246, 232);
 

@@ -10,7 +10,7 @@ public static partial class GarmentKit
     private static void Top(GarmentParts g)
     {
         var jacket = g.Look.Kind == GarmentKind.Jacket;
-        var k = jacket ? 1.12f : 1.06f;
+        var k = g.Grow(jacket ? 1.12f : 1.07f);
         var length = Math.Clamp(g.Look.Length, 0.5f, 1.5f);
         var p = g.P;
         var chest = Bodice(g, k, jacket ? Math.Max(g.Look.Sleeves, 0.9f) : g.Look.Sleeves, length >= 0.8f);
@@ -125,12 +125,13 @@ public static partial class GarmentKit
     private static void Trousers(GarmentParts g)
     {
         var p = g.P;
-        var cover = p.LegLength * Math.Clamp(g.Look.Length, 0.1f, 1f);
+        var cover = p.LegLength * Math.Clamp(g.Look.Length, 0f, 1f);
         var width = Math.Clamp(g.Look.Width, 0.6f, 2.2f);
-        var seat = p.PelvisShape(new Vector3(1.07f, 1.06f, 1.1f));
+        var seat = p.PelvisShape(new Vector3(g.Grow(1.07f), g.Grow(1.06f), g.Grow(1.1f)));
         g.Part("Seat", FigureJoint.Hips, seat, new Vector3(0f, -0.01f, 0f));
         Ring(g, "Belt", FigureJoint.Hips, seat, seat.Size.Y * 0.34f, new Vector3(0f, -0.01f, 0.002f), 0.013f);
-        for (var side = 0; side < 2; side++)
+        // Briefs (a swimsuit bottom) stop at the hips; longer ones have legs.
+        for (var side = 0; side < 2 && cover > 0.09f; side++)
         {
             var l = side == 0;
             var suffix = l ? "L" : "R";
@@ -144,7 +145,7 @@ public static partial class GarmentKit
             {
                 // Shorts: a straight leg with a flat hem.
                 var h = thigh + 0.05f;
-                var leg = Mesh.Cylinder(new Vector3(p.ThighRadius * 2.5f, h, p.ThighRadius * 2.6f), 1.05f);
+                var leg = Mesh.Cylinder(new Vector3(p.ThighRadius * 2.3f, h, p.ThighRadius * 2.4f), 1.12f);
                 g.Part("Leg" + suffix, hip, leg, new Vector3(0f, 0.05f - h * 0.5f, 0f));
                 Ring(g, "Cuff" + suffix, hip, leg, -h * 0.5f + 0.006f, new Vector3(0f, 0.05f - h * 0.5f, 0f), 0.009f);
                 continue;
@@ -165,10 +166,9 @@ public static partial class GarmentKit
             Ring(g, "Cuff" + suffix, knee, lower, -(shin + 0.03f) * 0.5f + 0.006f, new Vector3(0f, -shin * 0.5f + 0.015f, 0f), 0.009f);
         }
 
-        g.Covers("ThighL", "ThighR");
         if (cover >= p.Thigh)
         {
-            g.Covers("KneeL", "KneeR");
+            g.Covers("ThighL", "ThighR", "KneeL", "KneeR");
         }
 
         if (cover >= p.LegLength * 0.95f)
@@ -181,7 +181,7 @@ public static partial class GarmentKit
     {
         var gown = g.Look.Kind == GarmentKind.Gown;
         var p = g.P;
-        Bodice(g, 1.06f, g.Look.Sleeves, withWaist: true);
+        Bodice(g, g.Grow(1.07f), g.Look.Sleeves, withWaist: true);
         var waist = p.WaistShape(new Vector3(1.13f, 1.06f, 1.16f));
         Ring(g, "Sash", FigureJoint.Spine, waist, -p.WaistSize.Y * 0.12f, new Vector3(0f, p.WaistY, 0f), 0.017f);
         g.Part("Bow", FigureJoint.Spine, Mesh.Ellipsoid(new Vector3(0.06f, 0.032f, 0.022f)), new Vector3(0f, p.WaistY - p.WaistSize.Y * 0.12f, -p.WaistSize.Z * 0.62f), material: g.Trim);

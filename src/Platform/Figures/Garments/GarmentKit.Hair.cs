@@ -14,12 +14,16 @@ public static partial class GarmentKit
         var volume = Math.Clamp(g.Look.Width, 0.6f, 1.6f);
         var length = Math.Clamp(g.Look.Length, 0.2f, 1.8f);
         g.Fabric.Gloss = MathF.Max(g.Fabric.Gloss, 0.32f);
+
+        // Seen through the opening for the face, the inside of the hair frames it like real hair.
+        g.Fabric.DoubleSided = true;
         switch (g.Look.Kind)
         {
             case GarmentKind.Ponytail:
             {
-                Cap(g, head, 97f, 27f, 1.075f);
+                Cap(g, head, 104f, 30f, 1.075f);
                 SweptFringe(g, head);
+                SleekSides(g, head);
                 g.Part("Band", head, Mesh.Torus(0.06f, 0.013f), new Vector3(0f, h.Y * 0.34f, -h.Z * 1.03f), RotX(70f), g.Accent);
                 var tail = Pivot(g, "Tail", new Vector3(0f, h.Y * 0.32f, -h.Z * 1.08f), Vector3.UnitZ, 7f);
                 var len = 0.2f + 0.22f * length;
@@ -31,7 +35,7 @@ public static partial class GarmentKit
             case GarmentKind.BobHair:
             {
                 Cap(g, head, 95f, 18f, 1.08f);
-                BackShell(g, head, new Vector3(1.2f * volume, 1.12f + 0.2f * (length - 1f), 1.17f), -h.Y * 0.16f, 116f);
+                BackShell(g, head, new Vector3(1.13f * volume, 1.1f + 0.2f * (length - 1f), 1.12f), -h.Y * 0.14f, 112f);
                 g.Part("Fringe", head, Mesh.Ellipsoid(new Vector3(h.X * 2f * 0.98f, h.Y * 2f * 0.32f, h.Z * 2f * 0.6f)), new Vector3(0f, h.Y * 0.6f, h.Z * 0.46f), RotX(-8f));
                 break;
             }
@@ -39,7 +43,7 @@ public static partial class GarmentKit
             case GarmentKind.LongHair:
             {
                 Cap(g, head, 95f, 20f, 1.08f);
-                BackShell(g, head, new Vector3(1.22f * volume, 1.3f, 1.18f), -h.Y * 0.28f, 114f);
+                BackShell(g, head, new Vector3(1.14f * volume, 1.3f, 1.12f), -h.Y * 0.26f, 108f);
                 var back = Pivot(g, "Back", new Vector3(0f, -h.Y * 0.2f, -h.Z * 0.6f), Vector3.UnitX, 3f);
                 var len = 0.26f + 0.3f * length;
                 g.Part("Lengths", back, Mesh.RoundedBox(new Vector3(h.X * 2f * 1.1f * volume, len, 0.11f), 0.05f), new Vector3(0f, -len * 0.5f, -0.01f), RotX(-6f));
@@ -94,6 +98,18 @@ public static partial class GarmentKit
     {
         var h = g.P.HeadSize * 0.5f;
         g.Part("Fringe", head, Mesh.Ellipsoid(new Vector3(h.X * 1.35f, h.Y * 0.5f, h.Z * 1.15f)), new Vector3(h.X * 0.32f, h.Y * 0.62f, h.Z * 0.28f), RotZ(-16f));
+    }
+
+    /// <summary>Hair smoothed down over the sides of the head to the ears, softening the edge of the cap.</summary>
+    private static void SleekSides(GarmentParts g, Transform head)
+    {
+        var h = g.P.HeadSize * 0.5f;
+        var across = g.P.HeadWidthAt(0f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            g.Part(side < 0 ? "SideL" : "SideR", head, Mesh.Ellipsoid(new Vector3(h.X * 0.55f, h.Y * 1.15f, h.Z * 1.55f), 1.3f),
+                new Vector3(side * h.X * 0.8f * across, h.Y * 0.05f, -h.Z * 0.2f));
+        }
     }
 
     /// <summary>Hair round the sides and back, open at the front for the face.</summary>

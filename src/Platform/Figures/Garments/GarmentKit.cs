@@ -26,10 +26,13 @@ public static partial class GarmentKit
     };
 
     /// <summary>Builds the garment, shown, under its point on <paramref name="figure"/>; returns its object.</summary>
-    public static GameObject Build(Figure figure, GarmentLook look, string? name = null)
+    public static GameObject Build(Figure figure, GarmentLook look, string? name = null) => Build(figure, look, name, underwear: false);
+
+    /// <summary>Underwear sits closer to the body than any garment, so a garment over it always shows.</summary>
+    internal static GameObject Build(Figure figure, GarmentLook look, string? name, bool underwear)
     {
         var root = figure.Attachment(PointOf(look.Kind)).GameObject.CreateChild(name ?? look.Kind.ToString());
-        var g = new GarmentParts(figure, look, root);
+        var g = new GarmentParts(figure, look, root) { Snug = underwear };
         switch (look.Kind)
         {
             case GarmentKind.Top:
@@ -112,6 +115,12 @@ public static partial class GarmentKit
 
         public GarmentLook Look { get; }
 
+        /// <summary>Worn under the garments: shells hug the body more closely.</summary>
+        public bool Snug { get; init; }
+
+        /// <summary>How much a shell is larger than the body part it covers.</summary>
+        public float Grow(float usual) => Snug ? 1f + (usual - 1f) * 0.35f : usual;
+
         public GameObject Root { get; }
 
         public FigureProportions P { get; }
@@ -155,7 +164,7 @@ public static partial class GarmentKit
             var material = new Material(look.Primary, look.Kind.ToString()) { Gloss = look.Shiny ? 0.75f : 0.12f };
             if (look.Pattern != Pattern.None)
             {
-                material.Texture = PictureCache.Shared.Pattern(look.Pattern, look.Primary, look.Accent);
+                material.Texture = PictureCache.Shared.Fabric(look.Pattern, look.Primary, look.Accent);
                 material.Color = Color.White;
             }
 

@@ -1,3 +1,4 @@
+using RunwayDuel.Game.Gameplay.Interface.Bindings;
 using RunwayDuel.Game.Gameplay.Interface.Screens;
 using RunwayDuel.Game.Interface;
 using RunwayDuel.Platform.Scenes;
@@ -33,6 +34,11 @@ public static class GameplayInterface
         StoreScreen.Build(canvas, refs, options, builder.Runtime.Log);
         SettingsScreen.Build(canvas, refs);
         LoadingScreen.Build(canvas, refs);
+        refs.StartPanel!.AddComponent<HiddenWhileShown>(h =>
+        {
+            h.Watched = refs.StorePanel;
+            h.Target = refs.StartHeader;
+        });
 
         var manager = builder.CreateObject(ManagerName);
         return manager.AddComponent<UIManager>(refs.Fill);

@@ -136,20 +136,36 @@ internal static class Kit
         var textLeft = 30f;
         if (icon is { } kind)
         {
-            Icon(face, "Icon", kind, height * 0.5f + 24f, height * 0.47f, iconSize);
+            Icon(face, name + " Icon", kind, height * 0.5f + 24f, height * 0.47f, iconSize);
             textLeft = height * 0.5f + 24f + iconSize * 0.5f;
         }
 
         var textWidth = width - textLeft - 30f;
-        Text(face, "Label", label, fontSize, labelColor, textLeft + textWidth / 2f, height * 0.47f, textWidth, height);
+        var text = Text(face, name + " Label", label, fontSize, labelColor, textLeft + textWidth / 2f, height * 0.47f, textWidth, height);
+        if (labelColor == Palette.White)
+        {
+            Engrave(text, color);
+        }
+
         return button;
+    }
+
+    /// <summary>A white label on a coloured button gets a drop in a darker shade of the button, to stand out.</summary>
+    public static UiText Engrave(UiText text, Color button)
+    {
+        text.GameObject.AddComponent<UiShadow>(s =>
+        {
+            s.Color = button.Shade(0.7f).WithAlpha(0.55f);
+            s.Offset = new Vector2(0f, MathF.Max(2f, text.FontSize * 0.05f));
+        });
+        return text;
     }
 
     /// <summary>A round button holding a single icon.</summary>
     public static UiButton RoundButton(GameObject parent, string name, IconKind icon, Color color, float x, float y, float size, Color? iconColor = null)
     {
         var button = Button(parent, name, color, x, y, size, size);
-        Icon(button.GameObject, "Icon", icon, size / 2f, size * 0.47f, size * 0.62f, iconColor);
+        Icon(button.GameObject, name + " Icon", icon, size / 2f, size * 0.47f, size * 0.62f, iconColor);
         return button;
     }
 
@@ -173,7 +189,7 @@ internal static class Kit
             o.Color = Palette.Lavender;
             o.Width = 5f;
         });
-        Icon(pill.GameObject, "Icon", icon, height * 0.5f, height * 0.48f, height * 1.05f);
+        Icon(pill.GameObject, name + " Icon", icon, height * 0.5f, height * 0.48f, height * 1.05f);
         return Text(pill.GameObject, textName, "0", height * 0.52f, Palette.Plum, width * 0.5f + height * 0.3f, height * 0.5f, width - height * 1.2f, height);
     }
 

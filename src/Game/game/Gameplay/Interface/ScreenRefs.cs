@@ -7,6 +7,7 @@ namespace RunwayDuel.Game.Gameplay.Interface;
 /// <summary>What the screen builders hand to the interface manager, collected while the screens are made.</summary>
 internal sealed class ScreenRefs
 {
+    public GameObject? StartHeader;
     public GameObject? StartPanel, GameplayPanel, WinPanel, LosePanel, LoadingPanel, StartBtn;
     public UiText? WinGemsText, WinBonusGemsText, LevelText, ThemeText, GemsText;
     public UiImage? ThemeIcon;

@@ -3,8 +3,9 @@ using RunwayDuel.Platform.Core;
 namespace RunwayDuel.Game.Gameplay.Interface.Bindings;
 
 /// <summary>
-/// Hides <see cref="Target"/> while <see cref="Watched"/> is shown. A store card's "use" button sits where its
-/// "equipped" badge goes; the store code shows both for the equipped item, and the badge should win.
+/// Hides <see cref="Target"/> while <see cref="Watched"/> is shown: two things that share a place and are
+/// shown by code that does not know of each other. A store card's "use" button gives way to its "equipped"
+/// badge; the start screen's header gives way to the store's.
 /// </summary>
 public sealed class HiddenWhileShown : Behaviour
 {

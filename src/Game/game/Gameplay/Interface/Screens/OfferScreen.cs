@@ -20,7 +20,7 @@ internal static class OfferScreen
 
         Kit.Icon(content, "Offer Star 0", IconKind.Star, 120f, 130f, 100f);
         Kit.Icon(content, "Offer Star 1", IconKind.Star, 960f, 150f, 80f);
-        Kit.Ribbon(content, "Offer Ribbon", "Offer Title", "NEW LOOK\nUNLOCKED?", Palette.DeepRose, 540f, 270f, 880f, 280f, 66f);
+        Kit.Ribbon(content, "Offer Ribbon", "Offer Title", "NEW LOOK UNLOCKED?", Palette.DeepRose, 540f, 270f, 880f, 280f, 66f);
 
         Kit.Title(content, "Offer Subtitle", "Wear her on the runway today!", 46f, Palette.White, 540f, 1400f, 1000f, 70f);
         var accept = Kit.LabelledButton(content, "Offer Accept Button", "GET IT", Palette.Leaf, Palette.White, 540f, 1570f, 700f, 180f, IconKind.VideoCamera, 72f);

@@ -41,7 +41,7 @@ internal static class PlayScreens
             Kit.Emoji(reaction, name + " Emoji", face, 125f, 58f, 112f);
             var pill = Kit.Shape(reaction, name + " Badge", colour, 125f, 142f, 250f, 64f, 32f);
             Kit.Shadow(pill.GameObject, 6f, 12f);
-            Kit.Text(pill.GameObject, name + " Text", word, 36f, Palette.White, 125f, 32f, 250f, 64f);
+            Kit.Engrave(Kit.Text(pill.GameObject, name + " Text", word, 36f, Palette.White, 125f, 32f, 250f, 64f), colour);
             reaction.AddComponent<PopIn>();
             reaction.SetActive(false);
             reactions[i] = reaction;

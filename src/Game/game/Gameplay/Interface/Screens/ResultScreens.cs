@@ -47,6 +47,9 @@ internal static class ResultScreens
             m.Reach = BarWidth / 2f;
         });
 
+        // Added after the multiplier, so the rectangle follows the needle in the same frame.
+        needle.GameObject.AddComponent<LocalPositionToRect>();
+
         Kit.LabelledButton(sheet, "Collect Button", "COLLECT", Palette.White, Palette.Plum, 480f, 724f, 460f, 130f, fontSize: 56f)
             .OnTap(() => GameManager.Instance?.RestartGame());
 
@@ -85,16 +88,15 @@ internal static class ResultScreens
 
         var needle = UiFactory.CreateRect(bar, "Multiplier Needle");
         needle.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 112f));
-        // The multiplier moves the needle's local x; the rectangle follows, a little above the bar's middle.
+        // The multiplier moves the needle's local x; its rectangle follows (see BuildWin), a little above the bar's middle.
         needle.Transform.LocalPosition = new Vector3(0f, -46f, 0f);
-        needle.GameObject.AddComponent<LocalPositionToRect>();
         Kit.Picture(needle.GameObject, "Multiplier Needle Picture", InterfacePictures.Needle(), 32f, 56f, 64f, 112f);
 
         var button = Kit.Button(sheet, "Multiply Button", Palette.Leaf, 480f, 540f, 700f, 170f);
         var face = button.GameObject;
         Kit.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 82f, 92f);
-        Kit.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 82f, 220f, 100f);
-        var amount = Kit.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 82f, 190f, 110f, alignment: TextAlignment.Left);
+        Kit.Engrave(Kit.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 82f, 220f, 100f), Palette.Leaf);
+        var amount = Kit.Engrave(Kit.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 82f, 190f, 110f, alignment: TextAlignment.Left), Palette.Leaf);
         Kit.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 82f, 84f);
         face.AddComponent<Pulse>(p => p.Amount = 0.03f);
         return (needle.Transform, amount, button);

@@ -66,7 +66,7 @@ internal static class StoreCard
     {
         var mark = Kit.Group(card, prefix + " Unlocked", active: false);
         var use = Kit.Button(mark, prefix + " Use Button", Palette.Lilac, Width / 2f, StripY, StripWidth, StripHeight);
-        Kit.Text(use.GameObject, prefix + " Use Text", "USE", 56f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth, StripHeight);
+        Kit.Engrave(Kit.Text(use.GameObject, prefix + " Use Text", "USE", 56f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth, StripHeight), Palette.Lilac);
         use.OnTap(() => equip(index));
         mark.AddComponent<HiddenWhileShown>(h =>
         {
@@ -86,7 +86,7 @@ internal static class StoreCard
     {
         var button = Kit.Button(card, name, Palette.DeepRose, Width / 2f, StripY, StripWidth, StripHeight);
         Kit.Icon(button.GameObject, name + " Icon", IconKind.VideoCamera, 46f, 37f, 56f);
-        Kit.Text(button.GameObject, name + " Text", "FREE", 56f, Palette.White, 150f, 38f, 170f, StripHeight);
+        Kit.Engrave(Kit.Text(button.GameObject, name + " Text", "FREE", 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.DeepRose);
         button.OnTap(() => unlock(index));
         button.GameObject.SetActive(false);
     }
@@ -96,7 +96,7 @@ internal static class StoreCard
         var button = Kit.Button(card, name, Palette.Gold, Width / 2f, StripY, StripWidth, StripHeight);
         var row = Kit.Group(button.GameObject, priceName);
         Kit.Icon(row, priceName + " Icon", IconKind.Gem, 46f, 37f, 58f);
-        Kit.Text(row, priceName + " Text", price.ToString(CultureInfo.InvariantCulture), 56f, Palette.White, 150f, 38f, 170f, StripHeight);
+        Kit.Engrave(Kit.Text(row, priceName + " Text", price.ToString(CultureInfo.InvariantCulture), 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.Gold.Shade(0.8f));
         button.OnTap(() => buy(index));
         button.GameObject.SetActive(false);
     }

@@ -26,16 +26,17 @@ internal static class StoreScreen
         var panel = Kit.Group(canvas, "Store Panel", active: false);
         refs.StorePanel = panel;
 
-        var header = Kit.Card(panel, "Store Header", Palette.Blush, 540f, 170f, 1140f, 470f, 60f);
+        var header = Kit.Card(panel, "Store Header", Palette.Blush, 540f, 105f, 1140f, 330f, 60f);
         header.GameObject.AddComponent<UiOutline>(o =>
         {
             o.Color = Palette.White.WithAlpha(0.6f);
             o.Width = 6f;
         });
-        Kit.Title(panel, "Store Title", "STORE", 100f, Palette.DeepRose, 540f, 160f, 520f, 130f);
-        Kit.RoundButton(panel, "Close Store Button", IconKind.ArrowLeft, Palette.Lilac, 105f, 160f, 130f)
+        Kit.Title(panel, "Store Title", "STORE", 96f, Palette.DeepRose, 540f, 100f, 520f, 120f);
+        Kit.Text(panel, "Store Hint", "Tap a card to try it on!", 40f, Palette.Lilac, 540f, 214f, 900f, 56f);
+        Kit.RoundButton(panel, "Close Store Button", IconKind.ArrowLeft, Palette.Lilac, 105f, 105f, 130f)
             .OnTap(() => UIManager.Instance?.SetStorePanel(false));
-        var gems = Kit.Counter(panel, "Store Gems Counter", "Store Gems Text", IconKind.Gem, 900f, 160f, 280f, 100f);
+        var gems = Kit.Counter(panel, "Store Gems Counter", "Store Gems Text", IconKind.Gem, 900f, 105f, 280f, 100f);
         gems.GameObject.AddComponent<TextMirror>(m => m.Source = refs.GemsText);
 
         var sheet = Kit.Card(panel, "Store Sheet", Palette.Cream, 540f, SheetTop + 520f, 1140f, 1040f, 60f);

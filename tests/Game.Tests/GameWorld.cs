@@ -1,0 +1,44 @@
+using RunwayDuel.Game.Gameplay;
+using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Platform.Hosting;
+using RunwayDuel.Platform.Logging;
+
+namespace RunwayDuel.Game.Tests;
+
+/// <summary>
+/// A headless run of the real game. Each test gets a fresh runtime, a fresh store and a fresh run of the
+/// application: the process-wide switches are put back to their start-of-run values.
+/// </summary>
+public static class GameWorld
+{
+    /// <summary>Starts at the gameplay scene (or the loading screen) over a store that may be prepared first.</summary>
+    public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null, bool fromSplash = false, string? prefsPath = null, int seed = 12345)
+    {
+        NewRun();
+        var path = prefsPath ?? Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+        if (prepare is not null)
+        {
+            var store = new Platform.Storage.PrefsStore(path, new Logger());
+            prepare(store);
+        }
+
+        return new HeadlessHost(new HeadlessOptions
+        {
+            PrefsPath = path,
+            Seed = seed,
+            Setup = GameScenes.Register,
+            BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,
+        });
+    }
+
+    /// <summary>What a new launch of the application starts with.</summary>
+    public static void NewRun()
+    {
+        remoteConfigHandler.ResetForNewRun();
+        QZRemoteConfig.ResetForNewRun();
+    }
+
+    public static bool Logged(this HeadlessHost host, string line) => host.Log.Lines.Any(l => l.Text == line);
+
+    public static int CountLogged(this HeadlessHost host, string line) => host.Log.Lines.Count(l => l.Text == line);
+}

@@ -1,0 +1,100 @@
+using RunwayDuel.Platform.Cameras;
+using RunwayDuel.Platform.Figures;
+using RunwayDuel.Platform.World;
+
+namespace RunwayDuel.Platform.Tests.Figures;
+
+public class GarmentTests
+{
+    public static TheoryData<GarmentKind, FigureStyle> EveryKindOnEveryStyle()
+    {
+        var data = new TheoryData<GarmentKind, FigureStyle>();
+        foreach (var kind in Enum.GetValues<GarmentKind>())
+        {
+            data.Add(kind, FigureStyle.Classic);
+            data.Add(kind, FigureStyle.NewCharacter);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryKindOnEveryStyle))]
+    public void Every_garment_kind_hangs_on_its_point_and_is_drawn(GarmentKind kind, FigureStyle style)
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host, style);
+
+        var garment = figure.Wear(new GarmentLook(kind));
+        host.Tick();
+
+        Assert.Same(figure.Attachment(GarmentKit.PointOf(kind)), garment.Transform.Parent);
+        Assert.True(DrawnPieces(host, garment) > 0, $"{kind} draws nothing");
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Deactivating_a_garment_takes_it_off_and_activating_puts_it_back()
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host);
+        var hat = figure.Wear(new GarmentLook(GarmentKind.TopHat));
+        var worn = DrawnPieces(host, hat);
+
+        hat.SetActive(false);
+        Assert.Equal(0, DrawnPieces(host, hat));
+
+        hat.SetActive(true);
+        Assert.Equal(worn, DrawnPieces(host, hat));
+    }
+
+    [Fact]
+    public void A_long_dress_hides_the_legs_while_worn_and_a_short_skirt_does_not()
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host);
+        var gown = figure.Wear(new GarmentLook(GarmentKind.Gown) { Length = 1f });
+        var mini = figure.Wear(new GarmentLook(GarmentKind.Skirt) { Length = 0.3f });
+        mini.SetActive(false);
+
+        Assert.False(PartVisible(figure, "ThighL") || PartVisible(figure, "ShinR"));
+        gown.SetActive(false);
+        Assert.True(PartVisible(figure, "ThighL") && PartVisible(figure, "ShinR"));
+        mini.SetActive(true);
+        Assert.True(PartVisible(figure, "ThighL"));
+    }
+
+    [Fact]
+    public void Two_garments_covering_the_same_part_both_have_to_come_off()
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host);
+        var trousers = figure.Wear(new GarmentLook(GarmentKind.Trousers) { Length = 1f });
+        var gown = figure.Wear(new GarmentLook(GarmentKind.Gown));
+
+        trousers.SetActive(false);
+        Assert.False(PartVisible(figure, "ThighL"));
+        gown.SetActive(false);
+        Assert.True(PartVisible(figure, "ThighL"));
+    }
+
+    private static bool PartVisible(Figure figure, string name) => figure.Body.GetPart(figure.Body.FindPart(name)).Visible;
+
+    private static int DrawnPieces(RunwayDuel.Platform.Hosting.HeadlessHost host, RunwayDuel.Platform.Core.GameObject garment)
+    {
+        var list = new RenderList();
+        list.Build(host.Runtime, CameraView.Default);
+        var count = 0;
+        foreach (var item in list.Opaque)
+        {
+            count += item.Renderer.GameObject == garment ? 1 : 0;
+        }
+
+        foreach (var item in list.Transparent)
+        {
+            count += item.Renderer.GameObject == garment ? 1 : 0;
+        }
+
+        return count;
+    }
+}
