@@ -92,9 +92,9 @@ public static partial class GarmentKit
         var top = p.PelvisSize.Y * 0.36f;
         var hem = p.HipY - p.LegLength * length;
         var h = top - hem;
-        var rt = p.PelvisSize.X * 0.5f;
+        var rt = p.PelvisSize.X * 0.54f;
         var flare = (0.03f + 0.1f * Math.Clamp(width, 0.2f, 2.5f)) * (0.45f + 0.55f * MathF.Min(1f, h / 0.55f));
-        var rb = MathF.Max(rt * 1.02f, p.PelvisSize.X * 0.53f + flare);
+        var rb = MathF.Max(rt * 1.02f, p.PelvisSize.X * 0.56f + flare);
         g.Part("Skirt", FigureJoint.Hips, Mesh.Cylinder(new Vector3(rb * 2f, h, rb * 2f * SkirtDepth), rt / rb), new Vector3(0f, top - h * 0.5f, 0.005f));
         g.Part("Waistband", FigureJoint.Hips, Mesh.Torus(rt * 2f, 0.016f, SkirtDepth), new Vector3(0f, top - 0.012f, 0.005f), material: g.Trim);
         g.Part("Hem", FigureJoint.Hips, Mesh.Torus(rb * 2f - 0.01f, 0.011f, SkirtDepth), new Vector3(0f, hem + 0.012f, 0.005f), material: g.Trim);
@@ -128,8 +128,21 @@ public static partial class GarmentKit
         var cover = p.LegLength * Math.Clamp(g.Look.Length, 0f, 1f);
         var width = Math.Clamp(g.Look.Width, 0.6f, 2.2f);
         var seat = p.PelvisShape(new Vector3(g.Grow(1.07f), g.Grow(1.06f), g.Grow(1.1f)));
-        g.Part("Seat", FigureJoint.Hips, seat, new Vector3(0f, -0.01f, 0f));
-        Ring(g, "Belt", FigureJoint.Hips, seat, seat.Size.Y * 0.34f, new Vector3(0f, -0.01f, 0.002f), 0.013f);
+        if (cover > 0.09f && cover < p.Thigh)
+        {
+            // Shorts: a flat-fronted trunk down to the crotch, so the legs come out of one piece.
+            var top = p.PelvisSize.Y * 0.4f;
+            var bottom = p.HipY - 0.075f;
+            var trunk = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.1f, top - bottom, p.PelvisSize.Z * 1.18f), 0.9f);
+            g.Part("Seat", FigureJoint.Hips, trunk, new Vector3(0f, (top + bottom) * 0.5f, 0.002f));
+            Ring(g, "Belt", FigureJoint.Hips, trunk, (top - bottom) * 0.5f - 0.01f, new Vector3(0f, (top + bottom) * 0.5f, 0.002f), 0.012f);
+        }
+        else
+        {
+            g.Part("Seat", FigureJoint.Hips, seat, new Vector3(0f, -0.01f, 0f));
+            Ring(g, "Belt", FigureJoint.Hips, seat, seat.Size.Y * 0.34f, new Vector3(0f, -0.01f, 0.002f), 0.013f);
+        }
+
         // Briefs (a swimsuit bottom) stop at the hips; longer ones have legs.
         for (var side = 0; side < 2 && cover > 0.09f; side++)
         {

@@ -30,7 +30,8 @@ internal static class PlayScreens
         Kit.Text(banner.GameObject, "Theme Banner Caption", "TODAY'S THEME", 36f, Palette.Lilac, 320f, 42f, 560f, 50f);
         var theme = Kit.Text(banner.GameObject, "Theme Banner Text", "Theme", 60f, Palette.DeepRose, 320f, 98f, 580f, 76f);
         theme.GameObject.AddComponent<TextMirror>(m => m.Source = refs.ThemeText);
-        Kit.Title(panel, "Gameplay Hint", "Pick the look that fits the theme!", 42f, Palette.White, 540f, 248f, 1000f, 60f);
+        var hint = Kit.Shape(panel, "Gameplay Hint", Palette.Plum.WithAlpha(0.45f), 540f, 250f, 800f, 70f, 35f);
+        Kit.Text(hint.GameObject, "Gameplay Hint Text", "Pick the look that fits the theme!", 40f, Palette.White, 400f, 35f, 800f, 70f);
 
         // Each checkpoint may show one; none hides again, so they get a slot each, small, under the banner.
         var reactions = new GameObject[ReactionLooks.Length];

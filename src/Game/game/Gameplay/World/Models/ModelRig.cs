@@ -85,8 +85,7 @@ internal sealed class ModelRig
             DefaultHair = false,
             BaseWear = null,
         });
-        first.GameObject.AddComponent<Animator>();
-        first.GameObject.AddComponent<StartPose>();
+        first.GameObject.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
         var firstVeil = first.GameObject.AddComponent<Veil>();
 
         var second = slot.CreateChild("New " + who + " Model");
@@ -98,8 +97,7 @@ internal sealed class ModelRig
             HairColor = look.Hair,
             BaseWear = look.BaseWear,
         });
-        second.AddComponent<Animator>();
-        second.AddComponent<StartPose>();
+        second.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
         second.AddComponent<StandIn>(s => s.Replaces = firstVeil);
         second.SetActive(false);
 

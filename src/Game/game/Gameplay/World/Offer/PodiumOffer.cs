@@ -53,8 +53,7 @@ internal static class PodiumOffer
         figure.Wear(skin.BikiniBottom);
         figure.Wear(skin.Hair);
         figure.Wear(skin.Shoes);
-        model.AddComponent<Animator>();
-        model.AddComponent<StartPose>();
+        model.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
 
         Props.Empty(podium, "Sparkles", new Vector3(0f, 0.5f, 0f)).AddComponent<ParticleSystem>(s =>
         {

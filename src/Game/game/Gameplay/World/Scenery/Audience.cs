@@ -69,7 +69,7 @@ internal static class Audience
             Props.Shape(stand, "Step Edge " + (row + 1), Mesh.Box(0.06f, 0.05f, length), edge, new Vector3(x - side * RowDepth * 0.5f, top, centreZ));
         }
 
-        Props.Shape(stand, "Back Wall", Mesh.Box(0.4f, 4.5f, length), Props.Paint(WorldColors.Lilac, 0.1f),
+        Props.Shape(stand, "Back Wall", Mesh.Box(0.4f, 4.5f, length), Props.Paint(new Color(246, 196, 226), 0.1f),
             new Vector3(side * (FirstRowX + Rows * RowDepth), RunwayLayout.FloorY + 2.25f, centreZ));
     }
 

@@ -52,14 +52,14 @@ internal static class Gates
         var gate = Arch(parent, "Gate " + (index + 1), RunwayLayout.GateZ(index), colour);
 
         // The board reads toward -Z, where the walking camera looks back from.
-        var holder = Props.Empty(gate, "Category Board", new Vector3(0f, 3.05f, 0f));
-        Props.Board(holder, "Frame", WorldPictures.BoardFrame(Color.Lerp(colour, WorldColors.Ink, 0.15f), pictures), new Vector2(1.5f, 1.5f),
+        var holder = Props.Empty(gate, "Category Board", new Vector3(0f, 2.42f, 0f));
+        Props.Board(holder, "Frame", WorldPictures.BoardFrame(Color.Lerp(colour, WorldColors.Ink, 0.15f), pictures), new Vector2(0.9f, 0.9f),
             new Vector3(0f, 0f, 0.02f), BoardFacing.Fixed).SortBias = 0.05f;
-        Props.Shape(holder, "Hanger", Mesh.Box(0.06f, 0.6f, 0.06f), Props.Paint(Color.White, 0.5f), new Vector3(0f, 0.95f, 0.04f));
-        var number = Props.Text(holder, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.28f, Color.White,
-            new Vector3(0.62f, 0.62f, -0.02f), BoardFacing.Fixed, WorldColors.Ink);
+        Props.Shape(holder, "Hanger", Mesh.Box(0.05f, 0.16f, 0.05f), Props.Paint(Color.White, 0.5f), new Vector3(0f, 0.5f, 0.04f));
+        var number = Props.Text(holder, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.2f, Color.White,
+            new Vector3(0.36f, 0.36f, -0.02f), BoardFacing.Fixed, WorldColors.Ink);
         number.SortBias = -0.05f;
-        var board = Props.Board(holder, "Board", null, new Vector2(1.2f, 1.2f), new Vector3(0f, 0f, -0.01f), BoardFacing.Fixed);
+        var board = Props.Board(holder, "Board", null, new Vector2(0.74f, 0.74f), new Vector3(0f, 0f, -0.01f), BoardFacing.Fixed);
         return board;
     }
 

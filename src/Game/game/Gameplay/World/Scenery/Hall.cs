@@ -39,7 +39,7 @@ internal static class Hall
         var runway = Props.Empty(hall, "Runway", new Vector3(0f, 0f, centreZ));
         Props.Shape(runway, "Deck", Mesh.RoundedBox(RunwayLayout.RunwayWidth, height, length, 0.22f), Props.Paint(WorldColors.RunwayPink, 0.35f),
             new Vector3(0f, RunwayTop - height * 0.5f, 0f));
-        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Pearl, 0.95f), new Vector3(0f, -0.007f, 0f));
+        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.7f), new Vector3(0f, -0.007f, 0f));
         Props.Shape(runway, "Strip Edge L", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(-1.2f, -0.006f, 0f));
         Props.Shape(runway, "Strip Edge R", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(1.2f, -0.006f, 0f));
 
@@ -81,7 +81,7 @@ internal static class Hall
         var stage = Props.Empty(hall, "Start Stage", new Vector3(0f, 0f, RunwayLayout.StartStageZ));
         var height = -RunwayLayout.FloorY;
         Props.Shape(stage, "Platform", Mesh.Cylinder(3.7f, height), Props.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(new Color(255, 206, 228), 0.9f), new Vector3(0f, -0.004f, 0f));
+        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.7f), new Vector3(0f, -0.004f, 0f));
         Props.Shape(stage, "Platform Rim", Mesh.Torus(7.3f, 0.08f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
 
         // The back wall: folds of curtain over a wide pink wall.

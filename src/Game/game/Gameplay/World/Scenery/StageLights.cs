@@ -28,7 +28,7 @@ internal static class StageLights
         }
 
         var index = 0;
-        for (var z = -6f; z > RunwayLayout.RunwayFrontZ - 2f; z -= 14f, index++)
+        for (var z = -6f; z > RunwayLayout.StopZ + 8f; z -= 14f, index++)
         {
             var truss = Props.Empty(lights, "Truss", new Vector3(0f, Height, z));
             Props.Shape(truss, "Beam Front", Mesh.Box(Span, 0.12f, 0.12f), beam, new Vector3(0f, 0f, -0.2f));
