@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RunwayDuel.Desktop.Input;
@@ -92,10 +93,13 @@ internal sealed class DesktopHost
         var pause = new PauseTracker(runtime.SetPaused);
         var pointer = new PointerBridge();
         var screenshots = new ScreenshotSchedule(options.Screenshots);
+        var taps = new TapSchedule(options.Taps);
         var presented = false;
+        var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameTimeStats(statsSeconds) : null;
 
         while (!quitRequested && !WindowShouldClose())
         {
+            var frameStart = Stopwatch.GetTimestamp();
             var delta = clock.NextDelta();
             if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
             {
@@ -104,6 +108,7 @@ internal sealed class DesktopHost
 
             var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             pointer.Poll(runtime.Pointer, letterbox);
+            taps.TapDue(runtime, runtime.Time.RealtimeExact);
             for (var i = 0; i < modules.Count; i++)
             {
                 modules[i].BeforeTick(runtime);
@@ -130,6 +135,16 @@ internal sealed class DesktopHost
             }
 
             renderer.Present(letterbox);
+            if (frameStats is not null)
+            {
+                frameStats.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                if (frameStats.IsFinished)
+                {
+                    Console.WriteLine(frameStats.Describe());
+                    break;
+                }
+            }
+
             if (!presented)
             {
                 presented = true;

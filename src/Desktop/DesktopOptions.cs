@@ -31,9 +31,15 @@ internal sealed record DesktopOptions
     /// <summary>In the order they are due; the program exits after the last one.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 
+    /// <summary>In the order they are due.</summary>
+    public IReadOnlyList<TapRequest> Taps { get; init; } = [];
+
     public bool PrintStartupTime { get; init; }
 
     public string? LogFile { get; init; }
+
+    /// <summary>Seconds of frames to time before printing their percentiles and exiting; null to run normally.</summary>
+    public double? FrameStatsSeconds { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -52,8 +58,12 @@ internal sealed record DesktopOptions
           --screenshot PATH           save a PNG of the 1080x1920 frame ...
           --screenshot-after SECONDS  ... after this many seconds of running (default 1);
                                       repeat the pair for more pictures; the game exits after the last
+          --tap NAME@SECONDS          tap the middle of the object NAME after this many seconds, as a
+                                      player would (repeatable)
           --print-startup-time        print how long the first frame took from process start
           --log-file PATH             also write the log to this file (rolled over when it grows)
+          --frame-stats SECONDS       time every frame (update, draw, present) for this long, print the
+                                      p50, p95 and p99 frame times and exit
           --device-profile PATH       simulate a device (memory, battery, network, ...) from a JSON profile
           -h, --help                  show this help
         """;
@@ -69,6 +79,7 @@ internal sealed record DesktopOptions
         var result = new DesktopOptions();
         var shotPaths = new List<string>();
         var shotTimes = new List<double>();
+        var taps = new List<TapRequest>();
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -194,6 +205,14 @@ internal sealed record DesktopOptions
 
                     shotTimes.Add(after);
                     break;
+                case "--tap":
+                    if (!TryTap(value, out var tap, out error))
+                    {
+                        return false;
+                    }
+
+                    taps.Add(tap);
+                    break;
                 case "--log-file":
                     if (!TryPath(name, value, out error))
                     {
@@ -201,6 +220,16 @@ internal sealed record DesktopOptions
                     }
 
                     result = result with { LogFile = value };
+                    break;
+                case "--frame-stats":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var statsSeconds)
+                        || !double.IsFinite(statsSeconds) || statsSeconds <= 0 || statsSeconds > 3600)
+                    {
+                        error = $"--frame-stats takes a number of seconds above 0 and up to 3600, not '{value}'.";
+                        return false;
+                    }
+
+                    result = result with { FrameStatsSeconds = statsSeconds };
                     break;
             }
         }
@@ -218,12 +247,16 @@ internal sealed record DesktopOptions
             shots.Add(new ScreenshotRequest(shotPaths[i], i < shotTimes.Count ? shotTimes[i] : DefaultScreenshotAfter));
         }
 
-        options = result with { Screenshots = shots.OrderBy(s => s.AfterSeconds).ToArray() };
+        options = result with
+        {
+            Screenshots = shots.OrderBy(s => s.AfterSeconds).ToArray(),
+            Taps = taps.OrderBy(t => t.AfterSeconds).ToArray(),
+        };
         return true;
     }
 
     private static bool TakesValue(string name) => name is "--width" or "--height" or "--fps" or "--vsync" or "--prefs"
-        or "--seed" or "--screenshot" or "--screenshot-after" or "--log-file" or "--device-profile";
+        or "--seed" or "--screenshot" or "--screenshot-after" or "--log-file" or "--frame-stats" or "--device-profile" or "--tap";
 
     private static bool TryInt(string name, string value, int min, int max, out int result, out string? error)
     {
@@ -237,6 +270,24 @@ internal sealed record DesktopOptions
             ? $"{name} takes a whole number, not '{value}'."
             : $"{name} takes a whole number from {min} to {max}, not '{value}'.";
         return false;
+    }
+
+    /// <summary>NAME@SECONDS; the last '@' splits, so a name may hold one itself.</summary>
+    private static bool TryTap(string value, out TapRequest tap, out string? error)
+    {
+        tap = default;
+        error = null;
+        var at = value.LastIndexOf('@');
+        var name = at > 0 ? value[..at] : "";
+        if (string.IsNullOrWhiteSpace(name) || !double.TryParse(value[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds) || seconds < 0)
+        {
+            error = $"--tap takes NAME@SECONDS (an object name and a number of seconds), not '{value}'.";
+            return false;
+        }
+
+        tap = new TapRequest(name, seconds);
+        return true;
     }
 
     private static bool TryPath(string name, string value, out string? error)

@@ -26,6 +26,24 @@ public class TransformAndRandomTests
     }
 
     [Fact]
+    public void World_directions_agree_with_the_world_matrix_under_turned_parents()
+    {
+        using var host = TestWorld.Create();
+        var parent = host.Runtime.CreateObject("Parent");
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var child = parent.CreateChild("Child");
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+        var m = child.Transform.WorldMatrix;
+        AssertNear(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m)), child.Transform.Forward);
+        AssertNear(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, m)), child.Transform.Right);
+
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        child.Transform.Rotation = wanted;
+        AssertNear(Vector3.Transform(Vector3.UnitX, wanted), child.Transform.Right);
+    }
+
+    [Fact]
     public void Children_keep_their_order_and_can_move_to_the_end()
     {
         using var host = TestWorld.Create();

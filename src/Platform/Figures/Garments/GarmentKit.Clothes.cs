@@ -128,12 +128,13 @@ public static partial class GarmentKit
         var cover = p.LegLength * Math.Clamp(g.Look.Length, 0f, 1f);
         var width = Math.Clamp(g.Look.Width, 0.6f, 2.2f);
         var seat = p.PelvisShape(new Vector3(g.Grow(1.07f), g.Grow(1.06f), g.Grow(1.1f)));
-        if (cover > 0.09f && cover < p.Thigh)
+        if (cover > 0.09f)
         {
-            // Shorts: a flat-fronted trunk down to the crotch, so the legs come out of one piece.
+            // A flat-fronted trunk down to the crotch, so the legs come out of one piece.
             var top = p.PelvisSize.Y * 0.4f;
             var bottom = p.HipY - 0.075f;
-            var trunk = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.1f, top - bottom, p.PelvisSize.Z * 1.18f), 0.9f);
+            var grow = g.Snug ? 1f : 1.07f;
+            var trunk = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.1f * grow, top - bottom, p.PelvisSize.Z * 1.18f * grow), 0.9f);
             g.Part("Seat", FigureJoint.Hips, trunk, new Vector3(0f, (top + bottom) * 0.5f, 0.002f));
             Ring(g, "Belt", FigureJoint.Hips, trunk, (top - bottom) * 0.5f - 0.01f, new Vector3(0f, (top + bottom) * 0.5f, 0.002f), 0.012f);
         }

@@ -5,11 +5,11 @@ namespace RunwayDuel.Game.Gameplay.World;
 /// <summary>The hall's candy palette, so the pieces of scenery agree with each other.</summary>
 internal static class WorldColors
 {
-    public static readonly Color RunwayPink = new(255, 170, 204);
+    public static readonly Color RunwayPink = new(255, 150, 192);
     public static readonly Color RunwayRim = new(246, 120, 170);
     public static readonly Color Cream = new(255, 243, 230);
     public static readonly Color Pearl = new(255, 236, 246);
-    public static readonly Color Strip = new(255, 214, 230);
+    public static readonly Color Strip = new(255, 198, 222);
     public static readonly Color Floor = new(214, 182, 236);
     public static readonly Color FloorDark = new(160, 124, 196);
     public static readonly Color Bleacher = new(232, 196, 236);

@@ -60,9 +60,10 @@ internal static class PlayScreens
         var panel = Kit.Group(canvas, "Score Panel");
         refs.ScorePanel = panel;
         var caption = Kit.Group(panel, "Score Caption", active: false);
-        Kit.Ribbon(caption, "Score Ribbon", "Score Title", "JUDGES' SCORES", Palette.Lilac, 540f, 130f, 880f, 170f, 54f);
-        Kit.Icon(caption, "Score Star Left", IconKind.Star, 120f, 250f, 80f);
-        Kit.Icon(caption, "Score Star Right", IconKind.Star, 960f, 250f, 80f);
+        // At the bottom: the judges' faces and boards fill the top of the picture.
+        Kit.Ribbon(caption, "Score Ribbon", "Score Title", "JUDGES' SCORES", Palette.Lilac, 540f, 1800f, 880f, 170f, 54f);
+        Kit.Icon(caption, "Score Star Left", IconKind.Star, 80f, 1760f, 80f);
+        Kit.Icon(caption, "Score Star Right", IconKind.Star, 1000f, 1760f, 80f);
         panel.AddComponent<ShowDuringFinish>(s => s.Content = caption);
     }
 }

@@ -11,7 +11,7 @@ public sealed class CameraSway : Behaviour
     public Vector3 Centre;
 
     /// <summary>How far the camera drifts each way along each axis.</summary>
-    public Vector3 Reach = new(1.2f, 0.25f, 0.4f);
+    public Vector3 Reach = new(1.1f, 0.15f, 0.4f);
 
     /// <summary>Seconds for one swing out and back.</summary>
     public float Period = 11f;

@@ -19,20 +19,20 @@ internal static class RunwayCameras
     public const float CloseUpFieldOfView = 75f;
 
     /// <summary>Where the walking camera hangs, ahead of the models and looking back at them.</summary>
-    public static readonly Vector3 WalkOffset = new(-0.4f, 3.3f, -5.6f);
+    public static readonly Vector3 WalkOffset = new(-0.4f, 1.9f, -5.6f);
 
     public static CameraHandler Build(GameObject root, Transform rig, Transform playerSlot, Transform rivalSlot)
     {
         var holder = root.CreateChild("Cameras");
         var startFocus = Props.Empty(holder, "Start Focus", new Vector3(0f, 0.45f, 0f)).Transform;
-        var finishFocus = Props.Empty(holder, "Finish Focus", new Vector3(0f, 0.9f, RunwayLayout.StopZ - 2.2f)).Transform;
+        var finishFocus = Props.Empty(holder, "Finish Focus", new Vector3(0f, 0.25f, RunwayLayout.StopZ - 2f)).Transform;
 
         var ramp = Camera(holder, "RampCam", 50f, c =>
         {
             c.Follow = rig;
             c.FollowOffset = WalkOffset;
             c.LookAt = rig;
-            c.AimOffset = new Vector3(0f, 0.5f, 0f);
+            c.AimOffset = new Vector3(0f, 0.76f, 0f);
             c.BlendInSeconds = 1.1f;
         });
         holder.AddComponent<CameraSway>(s =>
@@ -48,11 +48,11 @@ internal static class RunwayCameras
         }, new Vector3(0f, 1.1f, -5.3f));
         var playerCam = CloseUp(holder, "PlayerCam", playerSlot);
         var aiCam = CloseUp(holder, "AiCam", rivalSlot);
-        var finish = Camera(holder, "FinishCam", 52f, c =>
+        var finish = Camera(holder, "FinishCam", 44f, c =>
         {
             c.LookAt = finishFocus;
             c.BlendInSeconds = 0.8f;
-        }, new Vector3(4.3f, 3.5f, RunwayLayout.StopZ - 9.4f));
+        }, new Vector3(0.8f, 3.9f, RunwayLayout.JudgesZ - 5.2f));
         var shop = Camera(holder, "ShopCam", 52f, c =>
         {
             c.Follow = playerSlot;

@@ -50,8 +50,10 @@ internal sealed class RunwayEffects
         var sparkles = Effect(slot, "Sparkle Shower", new Vector3(0f, 1.1f, 0f), s =>
         {
             ParticlePresets.Sparkles(s);
-            s.EmitterRadius = 0.65f;
-            s.RatePerSecond = 26f;
+            s.EmitterRadius = 0.7f;
+            s.RatePerSecond = 34f;
+            s.StartSize = new FloatRange(0.09f, 0.17f);
+            s.Palette = [new Color(255, 120, 190), new Color(255, 220, 110), Color.White, new Color(170, 140, 255), new Color(120, 210, 255)];
         }, playOnEnable: true);
         var hearts = Effect(slot, "Heart Pop", new Vector3(0f, 1.35f, 0.1f), s =>
         {

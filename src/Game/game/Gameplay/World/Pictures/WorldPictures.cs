@@ -82,6 +82,17 @@ internal static class WorldPictures
         return p.ToSprite("World Judges Sign");
     });
 
+    /// <summary>The bonus row's pill: "BONUS +" painted on its left, the value is written on its right.</summary>
+    public static Sprite BonusBadge(PictureCache pictures) => pictures.GetOrCreate("World Bonus Badge", () =>
+    {
+        var p = new Painter(320, 96);
+        p.FillRoundedRect(4, 8, 312, 84, 42, new Color(214, 150, 40));
+        p.FillRoundedRect(4, 4, 312, 80, 40, Brush.Vertical(4, 84, new Color(255, 232, 140), new Color(255, 196, 70)));
+        p.FillRoundedRect(214, 14, 92, 60, 30, new Color(255, 255, 255, 110));
+        StrokeLetters.Draw(p, "BONUS +", new Vector2(112, 45), 30, Color.White, new Color(190, 110, 30, 170));
+        return p.ToSprite("World Bonus Badge");
+    });
+
     /// <summary>The frame of a category board: a white card with a coloured rim, the category picture goes on top.</summary>
     public static Sprite BoardFrame(Color rim, PictureCache pictures) => pictures.GetOrCreate(("World Board Frame", rim), () =>
     {

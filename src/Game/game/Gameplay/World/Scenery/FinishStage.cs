@@ -18,7 +18,7 @@ internal static class FinishStage
         var height = -RunwayLayout.FloorY;
         var r = RunwayLayout.FinishStageRadius;
         Props.Shape(stage, "Platform", Mesh.Cylinder(r, height), Props.Paint(new Color(214, 176, 255), 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(r - 0.35f, 0.012f), Props.Paint(WorldColors.Pearl, 0.95f), new Vector3(0f, -0.004f, 0f));
+        Props.Shape(stage, "Platform Top", Mesh.Cylinder(r - 0.35f, 0.012f), Props.Paint(new Color(236, 214, 255), 0.7f), new Vector3(0f, -0.004f, 0f));
         Props.Shape(stage, "Star Inlay", Mesh.Cylinder(1.3f, 0.014f), Props.Paint(new Color(255, 214, 120), 0.9f), new Vector3(0f, -0.003f, 0f));
         Props.Shape(stage, "Rim", Mesh.Torus(r * 2f - 0.1f, 0.09f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
         var bulb = Mesh.Sphere(0.06f);

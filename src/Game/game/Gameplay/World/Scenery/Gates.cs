@@ -18,7 +18,7 @@ internal static class Gates
 {
     public const string CheckpointTag = "Checkpoint";
 
-    private const float ArchRadius = 2.45f;
+    private const float ArchRadius = 3f;
 
     public static (SpriteRenderer[] Boards, BoxCollider[] Triggers) Build(GameObject root, PictureCache pictures)
     {
@@ -52,7 +52,7 @@ internal static class Gates
         var gate = Arch(parent, "Gate " + (index + 1), RunwayLayout.GateZ(index), colour);
 
         // The board reads toward -Z, where the walking camera looks back from.
-        var holder = Props.Empty(gate, "Category Board", new Vector3(0f, 2.42f, 0f));
+        var holder = Props.Empty(gate, "Category Board", new Vector3(0f, 2.45f, 0f));
         Props.Board(holder, "Frame", WorldPictures.BoardFrame(Color.Lerp(colour, WorldColors.Ink, 0.15f), pictures), new Vector2(0.9f, 0.9f),
             new Vector3(0f, 0f, 0.02f), BoardFacing.Fixed).SortBias = 0.05f;
         Props.Shape(holder, "Hanger", Mesh.Box(0.05f, 0.16f, 0.05f), Props.Paint(Color.White, 0.5f), new Vector3(0f, 0.5f, 0.04f));
@@ -65,8 +65,8 @@ internal static class Gates
 
     private static void FinishGate(GameObject parent, PictureCache pictures)
     {
-        var gate = Arch(parent, "Finish Gate", RunwayLayout.FinishZ + 1.2f, WorldColors.Gold);
-        Props.Board(gate, "Finish Sign", WorldPictures.FinishSign(pictures), new Vector2(2.6f, 0.81f), new Vector3(0f, 2.85f, 0f), BoardFacing.Fixed);
+        var gate = Arch(parent, "Finish Gate", RunwayLayout.FinishZ + 4.5f, WorldColors.Gold);
+        Props.Board(gate, "Finish Sign", WorldPictures.FinishSign(pictures), new Vector2(2.6f, 0.81f), new Vector3(0f, 3.45f, 0f), BoardFacing.Fixed);
     }
 
     /// <summary>A half ring of white framing with coloured bulbs, straddling the runway.</summary>

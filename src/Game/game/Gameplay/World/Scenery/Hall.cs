@@ -39,7 +39,7 @@ internal static class Hall
         var runway = Props.Empty(hall, "Runway", new Vector3(0f, 0f, centreZ));
         Props.Shape(runway, "Deck", Mesh.RoundedBox(RunwayLayout.RunwayWidth, height, length, 0.22f), Props.Paint(WorldColors.RunwayPink, 0.35f),
             new Vector3(0f, RunwayTop - height * 0.5f, 0f));
-        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.7f), new Vector3(0f, -0.007f, 0f));
+        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.55f), new Vector3(0f, -0.007f, 0f));
         Props.Shape(runway, "Strip Edge L", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(-1.2f, -0.006f, 0f));
         Props.Shape(runway, "Strip Edge R", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(1.2f, -0.006f, 0f));
 
@@ -63,6 +63,15 @@ internal static class Hall
             Props.Shape(bulbs, "Bulb", bulb, glows[(n + 2) % glows.Length], new Vector3(edge - 0.2f, RunwayTop + 0.045f, z));
         }
 
+        // Stars inlaid down the middle of the strip, which also show how fast the walk goes.
+        var star = pictures.Icon(IconKind.Star, 96, Color.White);
+        for (var z = length * 0.5f - 3f; z > -length * 0.5f + 2f; z -= 3f)
+        {
+            var inlay = Props.Board(runway, "Star Inlay", star, new Vector2(0.42f, 0.42f), new Vector3(0f, 0.001f, z), BoardFacing.Fixed, Props.Pitch(90f));
+            inlay.Color = new Color(255, 255, 255, 120);
+            inlay.SortBias = 150f;
+        }
+
         // Soft pools of coloured light on the runway, under the trusses.
         var pool = WorldPictures.LightPool(pictures);
         var flat = Props.Pitch(90f);
@@ -81,7 +90,7 @@ internal static class Hall
         var stage = Props.Empty(hall, "Start Stage", new Vector3(0f, 0f, RunwayLayout.StartStageZ));
         var height = -RunwayLayout.FloorY;
         Props.Shape(stage, "Platform", Mesh.Cylinder(3.7f, height), Props.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.7f), new Vector3(0f, -0.004f, 0f));
+        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.55f), new Vector3(0f, -0.004f, 0f));
         Props.Shape(stage, "Platform Rim", Mesh.Torus(7.3f, 0.08f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
 
         // The back wall: folds of curtain over a wide pink wall.

@@ -17,7 +17,7 @@ internal sealed class ScoreBoards
     /// <summary>The scale the game grows each emoji to; the board is sized so that this gives a readable face.</summary>
     public const float EmojiScale = 0.03637848f;
 
-    public const float EmojiWorldSize = 0.34f;
+    public const float EmojiWorldSize = 0.2f;
 
     private ScoreBoards(SpriteRenderer[] emojis, GameObject judges, WorldText[] judgeTexts, GameObject total, WorldText totalText, WorldText? bonusText)
     {
@@ -52,20 +52,20 @@ internal sealed class ScoreBoards
         {
             var a = (-54f + 36f * i) * MathF.PI / 180f;
             var board = Props.Board(holder, "Score Emoji " + (i + 1), null, new Vector2(EmojiWorldSize / EmojiScale),
-                new Vector3(-MathF.Sin(a) * 0.5f, 1.76f + MathF.Cos(a) * 0.36f, 0.18f), BoardFacing.Camera);
+                new Vector3(-MathF.Sin(a) * 0.42f, 1.76f + MathF.Cos(a) * 0.2f, 0.2f), BoardFacing.Camera);
             board.Transform.LocalScale = new Vector3(EmojiScale);
             board.GameObject.SetActive(false);
             emojis[i] = board;
         }
 
-        var judges = Props.Empty(holder, "Judge Boards", new Vector3(0f, 0.78f, 0.62f));
+        var judges = Props.Empty(holder, "Judge Boards", new Vector3(0f, 0.64f, 0.45f));
         var card = WorldPictures.JudgeCard(pictures);
         var texts = new WorldText[3];
         for (var j = 0; j < texts.Length; j++)
         {
-            var paddle = Props.Empty(judges, "Judge Board " + (j + 1), new Vector3((1 - j) * 0.34f, 0f, 0f));
-            Props.Board(paddle, "Card", card, new Vector2(0.3f, 0.41f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
-            texts[j] = Props.Text(paddle, "Score", "0", 0.16f, new Color(214, 60, 130), new Vector3(0f, 0.035f, 0f), BoardFacing.Camera);
+            var paddle = Props.Empty(judges, "Judge Board " + (j + 1), new Vector3((1 - j) * 0.27f, 0f, 0f));
+            Props.Board(paddle, "Card", card, new Vector2(0.22f, 0.3f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
+            texts[j] = Props.Text(paddle, "Score", "0", 0.12f, new Color(214, 60, 130), new Vector3(0f, 0.026f, 0f), BoardFacing.Camera);
             texts[j].SortBias = -0.02f;
         }
 
@@ -79,9 +79,8 @@ internal sealed class ScoreBoards
         if (withBonus)
         {
             var row = Props.Empty(total, "Bonus Row", new Vector3(0f, -0.38f, 0f));
-            Props.Board(row, "Badge", pictures.Badge(BadgeShape.Pill, WorldColors.Gold), new Vector2(0.95f, 0.3f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
-            Props.Text(row, "Label", "BONUS +", 0.12f, WorldColors.Ink, new Vector3(0.12f, 0.01f, 0f), BoardFacing.Camera).SortBias = -0.02f;
-            bonusText = Props.Text(row, "Bonus", "0", 0.16f, Color.White, new Vector3(-0.28f, 0.01f, 0f), BoardFacing.Camera, WorldColors.Ink);
+            Props.Board(row, "Badge", WorldPictures.BonusBadge(pictures), new Vector2(0.9f, 0.27f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
+            bonusText = Props.Text(row, "Bonus", "0", 0.16f, new Color(190, 100, 20), new Vector3(-0.29f, 0.0f, 0f), BoardFacing.Camera);
             bonusText.SortBias = -0.02f;
             row.SetActive(false);
         }

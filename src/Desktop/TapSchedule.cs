@@ -1,0 +1,60 @@
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Ui;
+
+namespace RunwayDuel.Desktop;
+
+/// <summary>One tap to make: the name of the object to tap and after how many seconds of running.</summary>
+internal readonly record struct TapRequest(string ObjectName, double AfterSeconds);
+
+/// <summary>
+/// The taps asked for on the command line, made one after another as their times come, on the same clock
+/// as the screenshots. A tap goes through the pointer at the middle of the object's graphic, so whatever is
+/// on top there gets it, just as a player's click would.
+/// </summary>
+internal sealed class TapSchedule
+{
+    private readonly IReadOnlyList<TapRequest> requests;
+    private int next;
+
+    /// <param name="requests">In the order they are due.</param>
+    public TapSchedule(IReadOnlyList<TapRequest> requests) => this.requests = requests;
+
+    /// <summary>Queues every tap whose time has come; each is made once. The next tick dispatches them.</summary>
+    public void TapDue(Runtime runtime, double elapsedSeconds)
+    {
+        while (next < requests.Count && elapsedSeconds >= requests[next].AfterSeconds)
+        {
+            Tap(runtime, requests[next++].ObjectName);
+        }
+    }
+
+    /// <summary>Queues a press and release on the first active object of the name; false (and a warning) when there is none to tap.</summary>
+    public static bool Tap(Runtime runtime, string objectName)
+    {
+        var target = runtime.Scenes.FindObject(objectName);
+        if (target is null)
+        {
+            runtime.Log.Warning($"The tap on '{objectName}' is skipped: no active object of that name is on screen.");
+            return false;
+        }
+
+        var graphic = target.GetComponent<UiGraphic>() ?? target.GetComponentInChildren<UiGraphic>();
+        if (graphic is null || !graphic.IsShown)
+        {
+            runtime.Log.Warning($"The tap on '{objectName}' is skipped: it has nothing drawn to tap.");
+            return false;
+        }
+
+        // An open alert takes the player's clicks, so it takes this one too: the game beneath hears nothing.
+        if (runtime.Device.Alerts.IsBlockingInput)
+        {
+            runtime.Log.Warning($"The tap on '{objectName}' is skipped: an alert is open.");
+            return false;
+        }
+
+        var point = graphic.ScreenRect.Center;
+        runtime.Pointer.Tap(point);
+        runtime.Log.Info($"Tapped '{objectName}' at ({point.X:0}, {point.Y:0}) after {runtime.Time.RealtimeExact:0.00} s.");
+        return true;
+    }
+}
