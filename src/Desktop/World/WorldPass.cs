@@ -14,6 +14,7 @@ namespace RunwayDuel.Desktop.World;
 /// <summary>
 /// Draws the world under the interface: the sky, then every opaque surface, then see-through surfaces, boards
 /// and texts from the farthest to the nearest with the depth buffer read but not written, then the particles.
+/// Shapes and boards wholly outside the view are skipped, which saves most draw calls in a long hall.
 /// The platform's axes are left-handed (+X to the right of +Z), the library's right-handed, so the scene is drawn
 /// through a mirror in X, with the culled side swapped to match.
 /// </summary>
@@ -26,11 +27,14 @@ internal sealed unsafe class WorldPass : IRenderPass
     private const int FuncAdd = 0x8006;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const float NearPlane = 0.05f;
+    private const float FarPlane = 400f;
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private static readonly WorldMesh Board = WorldMesh.Quad(1f, 1f);
 
     private readonly RenderList list = new();
+    private readonly ViewFrustum frustum = new();
     private readonly GpuMeshes meshes = new();
     private readonly SpriteTextures textures = new();
     private readonly LitShader shader;
@@ -72,6 +76,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         textures.BeginFrame();
         var view = runtime.Cameras.View;
         list.Build(runtime, view);
+        frustum.Set(view, FrameRenderer.Width / (float)FrameRenderer.Height, NearPlane, FarPlane);
         var light = list.Lighting;
         if (smoothing.IsAvailable)
         {
@@ -81,7 +86,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(0.05, 400.0);
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
         BeginMode3D(MirroredCamera(view));
         Rlgl.MultMatrixf(Mirror);
         Rlgl.SetCullFace(CullFront);
@@ -145,6 +150,11 @@ internal sealed unsafe class WorldPass : IRenderPass
 
     private void DrawSurface(in WorldMesh mesh, WorldMaterial material, in Matrix4x4 world)
     {
+        if (!frustum.MayShow(mesh, world))
+        {
+            return;
+        }
+
         var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
         map->Texture = material.Texture is { } sprite ? textures.Get(sprite) : white;
@@ -164,6 +174,11 @@ internal sealed unsafe class WorldPass : IRenderPass
 
     private void DrawBoard(SpriteRenderer sprite, in Matrix4x4 world)
     {
+        if (!frustum.MayShow(Board, world))
+        {
+            return;
+        }
+
         var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = sprite.Color.ToRaylib();
         map->Texture = textures.Get(sprite.Sprite!);

@@ -12,7 +12,7 @@ public readonly record struct MonkeyTap(int Launch, long Frame, int Level, strin
 /// A seeded player that taps at random among what is really reachable on screen: the buttons and toggles of
 /// the canvases whose own centre the pointer would reach. It leans towards playing levels (start, the choice
 /// cards, the finish cards, collect and continue) and now and then wanders into the settings, the store and
-/// the upgrades, and sometimes just watches for a few seconds so the countdowns run out.
+/// the upgrades, and sometimes just looks on for a few seconds so the countdowns run out.
 /// </summary>
 public sealed class Monkey
 {
@@ -29,14 +29,18 @@ public sealed class Monkey
 
     public Monkey(int seed) => random = new Random(seed);
 
+    /// <summary>The names of what a tap could reach now, in the order found.</summary>
+    public List<string> ReachableNow(Runtime runtime)
+    {
+        CollectReachable(runtime);
+        return reachable.Select(r => r.Owner.Name).ToList();
+    }
+
     /// <summary>How many taps clicked something, by target name.</summary>
     public Dictionary<string, int> Clicks { get; } = new();
 
     /// <summary>The widget clicked in the last frame, or null.</summary>
     public string? ClickedLastFrame { get; private set; }
-
-    /// <summary>The last taps, oldest first, to say how a fault was reached.</summary>
-    public IEnumerable<MonkeyTap> RecentTaps => recent;
 
     public void NewLaunch(int number)
     {
@@ -54,7 +58,15 @@ public sealed class Monkey
             return;
         }
 
-        framesUntilTap = NextPause(host.Step);
+        // Now and then the player looks on for a few seconds instead, so a countdown may run out.
+        if (random.Next(12) == 0)
+        {
+            framesUntilTap = (int)(random.Next(3, 9) / host.Step);
+            host.Tick();
+            return;
+        }
+
+        framesUntilTap = random.Next(1, 7);
         var clicksBefore = (pick.Target as UiButton)?.ClickCount;
         var wasOn = (pick.Target as UiToggle)?.IsOn;
         host.Runtime.Pointer.Tap(pick.Point);
@@ -83,10 +95,6 @@ public sealed class Monkey
             recent.Dequeue();
         }
     }
-
-    /// <summary>A few frames between taps, and once in a while a pause of some seconds that lets a countdown run out.</summary>
-    private int NextPause(float step) =>
-        random.Next(40) == 0 ? (int)(random.Next(2, 9) / step) : random.Next(1, 7);
 
     private bool TryPick(Runtime runtime, out Reachable pick)
     {
@@ -194,11 +202,11 @@ public sealed class Monkey
     {
         TapKind.Start or TapKind.Choice or TapKind.Finish or TapKind.Collect => 40,
         TapKind.Decline => 20,
-        TapKind.CloseMenu => 6,
-        TapKind.Buy => 6,
-        TapKind.Upgrade => 4,
+        TapKind.Buy => 8,
+        TapKind.Upgrade => 5,
+        TapKind.OpenMenu => 5,
+        TapKind.CloseMenu => 4,
         TapKind.Preview or TapKind.Equip or TapKind.Switch => 3,
-        TapKind.OpenMenu => 2.5,
         TapKind.Video => 1.5,
         _ => 1,
     };

@@ -47,8 +47,11 @@ public sealed class ProgressLedger
 
     public int Level => level;
 
-    /// <summary>Starts watching a new launch; the reopened store must hold what the last one left.</summary>
-    public string? Attach(HeadlessHost next)
+    /// <summary>
+    /// Starts watching a new launch; the reopened store must hold what the last one left. With
+    /// <paramref name="adoptStored"/> the books open with whatever the store holds (a store prepared beforehand).
+    /// </summary>
+    public string? Attach(HeadlessHost next, bool adoptStored = false)
     {
         if (host is not null)
         {
@@ -59,9 +62,22 @@ public sealed class ProgressLedger
         host.Prefs.Saved += OnSaved;
         collectedBy = advancedBy = null;
         var prefs = host.Prefs;
+        if (adoptStored)
+        {
+            expectedGems = prefs.GetInt("Gems");
+            level = prefs.GetInt("CurrentLevel");
+            extraPoints = prefs.GetInt("ExtraPointsUpgrade");
+            winPrize = prefs.GetInt("WinPrizeUpgrade");
+            for (var i = 1; i < Tracked; i++)
+            {
+                dances[i] = prefs.GetInt(danceKeys[i]);
+                skins[i] = prefs.GetInt(skinKeys[i]);
+            }
+        }
+
         gems = prefs.GetInt("Gems");
         var differences = new List<string>();
-        Compare(differences, "Gems", expectedGems, prefs.GetInt("Gems"));
+        Compare(differences, "Gems", expectedGems, gems);
         Compare(differences, "CurrentLevel", level, prefs.GetInt("CurrentLevel"));
         Compare(differences, "ExtraPointsUpgrade", extraPoints, prefs.GetInt("ExtraPointsUpgrade"));
         Compare(differences, "WinPrizeUpgrade", winPrize, prefs.GetInt("WinPrizeUpgrade"));
@@ -194,7 +210,12 @@ public sealed class ProgressLedger
             return $"the level counter went from {was} to {now}";
         }
 
-        if (gm is null || advancedBy == gm)
+        if (gm is null)
+        {
+            return $"the level counter went from {was} to {now} with no level being played";
+        }
+
+        if (advancedBy == gm)
         {
             return $"the level counter moved up a second time in one level ({was} to {now})";
         }

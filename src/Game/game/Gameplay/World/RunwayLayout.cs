@@ -20,12 +20,19 @@ internal static class RunwayLayout
     public const float StopZ = -129.1f;
 
     public const float RunwayWidth = 4.2f;
-    public const float RunwayBackZ = 3f;
-    public const float RunwayFrontZ = -131f;
     public const float FloorY = -0.62f;
 
     public const float StartStageZ = 2.6f;
+    public const float StartStageRadius = 3.7f;
     public const float FinishStageRadius = 3.9f;
+
+    /// <summary>The runway runs between the two round stages, its corners just meeting their rims.</summary>
+    public static float RunwayBackZ => StartStageZ - MathF.Sqrt(StartStageRadius * StartStageRadius - RunwayWidth * RunwayWidth * 0.25f);
+
+    public static float RunwayFrontZ => StopZ + MathF.Sqrt(FinishStageRadius * FinishStageRadius - RunwayWidth * RunwayWidth * 0.25f);
+
+    /// <summary>Where the hall ends beyond the judges.</summary>
+    public const float HallEndZ = -146f;
 
     /// <summary>The judges' table stands on the hall floor in front of the finish stage, facing the models.</summary>
     public const float JudgesZ = StopZ - 6.2f;

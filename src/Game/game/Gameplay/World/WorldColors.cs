@@ -9,7 +9,7 @@ internal static class WorldColors
     public static readonly Color RunwayRim = new(246, 120, 170);
     public static readonly Color Cream = new(255, 243, 230);
     public static readonly Color Pearl = new(255, 236, 246);
-    public static readonly Color Strip = new(255, 198, 222);
+    public static readonly Color Strip = new(255, 184, 214);
     public static readonly Color Floor = new(214, 182, 236);
     public static readonly Color FloorDark = new(160, 124, 196);
     public static readonly Color Bleacher = new(232, 196, 236);

@@ -30,11 +30,11 @@ internal static class ResultScreens
         Kit.Icon(panel, "Win Star 3", IconKind.Star, 760f, 80f, 64f);
         Kit.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
 
-        var sheet = Kit.Card(panel, "Win Sheet", Palette.Cream, 540f, 1450f, 960f, 820f, 60f).GameObject;
-        Kit.Icon(sheet, "Win Gems Icon", IconKind.Gem, 330f, 92f, 120f);
-        refs.WinGemsText = Kit.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 92f, 360f, 120f, alignment: TextAlignment.Left);
+        var sheet = Kit.Card(panel, "Win Sheet", Palette.Cream, 540f, 1515f, 960f, 720f, 60f).GameObject;
+        Kit.Icon(sheet, "Win Gems Icon", IconKind.Gem, 330f, 84f, 120f);
+        refs.WinGemsText = Kit.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 84f, 360f, 120f, alignment: TextAlignment.Left);
 
-        var bonus = Kit.Shape(sheet, "Win Bonus Line", Palette.Mint, 480f, 200f, 380f, 70f, 35f);
+        var bonus = Kit.Shape(sheet, "Win Bonus Line", Palette.Mint, 480f, 184f, 380f, 70f, 35f);
         refs.WinBonusGemsText = Kit.Text(bonus.GameObject, "Win Bonus Gems Text", "BONUS 0", 40f, Palette.Plum, 190f, 35f, 360f, 70f);
         bonus.GameObject.SetActive(false);
 
@@ -50,7 +50,7 @@ internal static class ResultScreens
         // Added after the multiplier, so the rectangle follows the needle in the same frame.
         needle.GameObject.AddComponent<LocalPositionToRect>();
 
-        Kit.LabelledButton(sheet, "Collect Button", "COLLECT", Palette.White, Palette.Plum, 480f, 724f, 460f, 130f, fontSize: 56f)
+        Kit.LabelledButton(sheet, "Collect Button", "COLLECT", Palette.White, Palette.Plum, 480f, 636f, 460f, 120f, fontSize: 56f)
             .OnTap(() => GameManager.Instance?.RestartGame());
 
         // Pays the multiplier under the needle at the moment it is pressed.
@@ -60,7 +60,7 @@ internal static class ResultScreens
     /// <summary>The zone bar, the sweeping needle and the button that pays the zone's multiplier.</summary>
     private static (Transform Needle, UiText Amount, UiButton Button) Multiplier(GameObject sheet)
     {
-        var bar = Kit.Box(sheet, "Multiplier Bar", 480f, 340f, BarWidth, BarHeight);
+        var bar = Kit.Box(sheet, "Multiplier Bar", 480f, 302f, BarWidth, BarHeight);
         Kit.Shadow(bar.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.White;
@@ -92,12 +92,12 @@ internal static class ResultScreens
         needle.Transform.LocalPosition = new Vector3(0f, -46f, 0f);
         Kit.Picture(needle.GameObject, "Multiplier Needle Picture", InterfacePictures.Needle(), 32f, 56f, 64f, 112f);
 
-        var button = Kit.Button(sheet, "Multiply Button", Palette.Leaf, 480f, 540f, 700f, 170f);
+        var button = Kit.Button(sheet, "Multiply Button", Palette.Leaf, 480f, 456f, 700f, 160f);
         var face = button.GameObject;
-        Kit.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 82f, 92f);
-        Kit.Engrave(Kit.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 82f, 220f, 100f), Palette.Leaf);
-        var amount = Kit.Engrave(Kit.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 82f, 190f, 110f, alignment: TextAlignment.Left), Palette.Leaf);
-        Kit.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 82f, 84f);
+        Kit.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 76f, 92f);
+        Kit.Engrave(Kit.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 76f, 220f, 100f), Palette.Leaf);
+        var amount = Kit.Engrave(Kit.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 76f, 190f, 110f, alignment: TextAlignment.Left), Palette.Leaf);
+        Kit.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 76f, 84f);
         face.AddComponent<Pulse>(p => p.Amount = 0.03f);
         return (needle.Transform, amount, button);
     }

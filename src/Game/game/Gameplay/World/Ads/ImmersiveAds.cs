@@ -25,8 +25,8 @@ internal static class ImmersiveAds
         return
         [
             // Beside the start stage, behind the models and turned a little toward the start camera.
-            Billboard(holder, "Ad Start Left", new Vector3(-2.05f, 2.15f, 3.2f), 24f, Poster(0, pictures), 0.75f),
-            Billboard(holder, "Ad Start Right", new Vector3(2.05f, 2.15f, 3.2f), -24f, Poster(1, pictures), 0.75f),
+            Billboard(holder, "Ad Start Left", new Vector3(-1.9f, 1.5f, 3.3f), 32f, Poster(0, pictures), 0.75f),
+            Billboard(holder, "Ad Start Right", new Vector3(1.9f, 1.5f, 3.3f), -32f, Poster(1, pictures), 0.75f),
 
             // Tall boards either side of the runway halfway down, seen behind the models from the walking camera.
             Billboard(holder, "Ad Ramp Left", new Vector3(-3.6f, 3.3f, RunwayLayout.RampAdsZ), 18f, Poster(2, pictures), 1.5f),

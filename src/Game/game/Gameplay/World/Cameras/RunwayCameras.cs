@@ -48,18 +48,18 @@ internal static class RunwayCameras
         }, new Vector3(0f, 1.1f, -5.3f));
         var playerCam = CloseUp(holder, "PlayerCam", playerSlot);
         var aiCam = CloseUp(holder, "AiCam", rivalSlot);
-        var finish = Camera(holder, "FinishCam", 44f, c =>
+        var finish = Camera(holder, "FinishCam", 40f, c =>
         {
             c.LookAt = finishFocus;
             c.BlendInSeconds = 0.8f;
-        }, new Vector3(0.8f, 3.9f, RunwayLayout.JudgesZ - 5.2f));
+        }, new Vector3(0f, 4.6f, RunwayLayout.JudgesZ - 6.6f));
         var shop = Camera(holder, "ShopCam", 52f, c =>
         {
             c.Follow = playerSlot;
             c.FollowSpace = FollowSpace.Target;
-            c.FollowOffset = new Vector3(0f, 1.0f, 3.3f);
+            c.FollowOffset = new Vector3(0f, 1.0f, 5f);
             c.LookAt = playerSlot;
-            c.AimOffset = new Vector3(0f, 0.3f, 0f);
+            c.AimOffset = new Vector3(0f, 0.05f, 0f);
         });
 
         return holder.AddComponent<CameraHandler>(h =>

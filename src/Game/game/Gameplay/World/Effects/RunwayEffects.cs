@@ -120,7 +120,7 @@ internal sealed class RunwayEffects
         var holder = Props.Empty(slot, "Win Confetti", Vector3.Zero);
         for (var side = -1; side <= 1; side += 2)
         {
-            Effect(holder, side < 0 ? "Cannon Left" : "Cannon Right", new Vector3(side * 0.7f, 0.1f, 0.35f), s =>
+            Effect(holder, side < 0 ? "Cannon Left" : "Cannon Right", new Vector3(side * 0.95f, 0.1f, -0.35f), s =>
             {
                 ParticlePresets.Confetti(s);
                 s.Direction = Vector3.Normalize(new Vector3(-side * 0.25f, 1f, 0.1f));
@@ -142,7 +142,7 @@ internal sealed class RunwayEffects
     private static GameObject BuildFinishConfetti(GameObject rig)
     {
         var holder = Props.Empty(rig, "Finish Confetti", Vector3.Zero);
-        var spots = new[] { new Vector3(-2.4f, 0f, -1.8f), new Vector3(2.4f, 0f, -1.8f), new Vector3(-2.6f, 0f, 1.2f), new Vector3(2.6f, 0f, 1.2f) };
+        var spots = new[] { new Vector3(-3f, 0f, -0.4f), new Vector3(3f, 0f, -0.4f), new Vector3(-2.2f, 0f, 2.4f), new Vector3(2.2f, 0f, 2.4f) };
         for (var i = 0; i < spots.Length; i++)
         {
             var inward = -spots[i].X * 0.12f;

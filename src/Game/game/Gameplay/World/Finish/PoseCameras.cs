@@ -17,10 +17,10 @@ internal static class PoseCameras
 
     public static void Build(GameObject slot)
     {
-        Camera(slot, Front, new Vector3(0.95f, 1.35f, 2.5f), new Vector3(0f, 1.05f, 0f), 44f);
-        Camera(slot, Low, new Vector3(-1.15f, 0.45f, 2.2f), new Vector3(0f, 1.15f, 0f), 50f);
-        Camera(slot, Wide, new Vector3(0.3f, 1.5f, 3.6f), new Vector3(0f, 1.2f, 0f), 48f);
-        Camera(slot, Close, new Vector3(-0.35f, 1.6f, 1.55f), new Vector3(0f, 1.35f, 0f), 46f);
+        Camera(slot, Front, new Vector3(1.2f, 1.35f, 3.6f), new Vector3(0f, 0.95f, 0f), 46f);
+        Camera(slot, Low, new Vector3(-1.3f, 0.45f, 2.9f), new Vector3(0f, 1.0f, 0f), 54f);
+        Camera(slot, Wide, new Vector3(0.3f, 1.6f, 4.6f), new Vector3(0f, 1.05f, 0f), 50f);
+        Camera(slot, Close, new Vector3(-0.45f, 1.5f, 2.3f), new Vector3(0f, 1.28f, 0f), 44f);
     }
 
     private static void Camera(GameObject slot, string name, Vector3 offset, Vector3 aim, float fieldOfView)

@@ -14,10 +14,10 @@ public sealed class OfferStand : Behaviour
     public float Height = 1f;
 
     /// <summary>How much of the screen's half-height the stand fills.</summary>
-    public float ScreenHeight = 0.62f;
+    public float ScreenHeight = 0.7f;
 
-    /// <summary>Where its foot sits, in half-heights above the middle of the screen.</summary>
-    public float ScreenFoot = 0.06f;
+    /// <summary>Where its foot sits, in half-heights above the middle of the screen (below it when negative).</summary>
+    public float ScreenFoot = -0.33f;
 
     /// <summary>Largest turn either way, in degrees, and swings per second.</summary>
     public float SwayDegrees = 22f;

@@ -10,8 +10,8 @@ internal static class WorldPictures
     /// <summary>A soft round pool of light, white so each use tints it.</summary>
     public static Sprite LightPool(PictureCache pictures) => pictures.GetOrCreate("World Light Pool", () =>
     {
-        var p = new Painter(128, 128);
-        p.FillCircle(new Vector2(64, 64), 63, Brush.Radial(new Vector2(64, 64), 63, new Color(255, 255, 255, 200), new Color(255, 255, 255, 0)));
+        var p = new Painter(256, 256);
+        p.FillCircle(new Vector2(128, 128), 127, Brush.Radial(new Vector2(128, 128), 127, new Color(255, 255, 255, 200), new Color(255, 255, 255, 0)));
         return p.ToSprite("World Light Pool");
     });
 

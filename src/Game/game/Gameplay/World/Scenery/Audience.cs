@@ -36,14 +36,8 @@ internal static class Audience
                 var x = side * (FirstRowX + row * RowDepth);
                 var y = RunwayLayout.FloorY + row * RowRise + 0.12f;
                 var stagger = row % 2 * Spacing * 0.5f;
-                for (var z = 2f - stagger; z > RunwayLayout.RunwayFrontZ - 1f; z -= Spacing)
+                for (var z = 2f - stagger; z > RunwayLayout.HallEndZ + 1f; z -= Spacing)
                 {
-                    // Leave the judges' corner free.
-                    if (z < RunwayLayout.StopZ - 3f && row == 0)
-                    {
-                        continue;
-                    }
-
                     var jitter = random.Range(-0.18f, 0.18f);
                     members.Add(Fan(stand, looks, random, new Vector3(x, y, z + jitter), side));
                 }
@@ -56,8 +50,8 @@ internal static class Audience
     /// <summary>The stepped stand the fans sit on, one long step per row.</summary>
     private static void Stand(GameObject stand, int side)
     {
-        var length = 2f - RunwayLayout.RunwayFrontZ + 4f;
-        var centreZ = (2f + RunwayLayout.RunwayFrontZ) * 0.5f;
+        var length = 3f - RunwayLayout.HallEndZ;
+        var centreZ = (3f + RunwayLayout.HallEndZ) * 0.5f;
         var step = Props.Paint(WorldColors.Bleacher, 0.2f);
         var edge = Props.Paint(WorldColors.BleacherEdge, 0.4f);
         for (var row = 0; row < Rows; row++)

@@ -12,7 +12,7 @@ namespace RunwayDuel.Game.Gameplay.World.Scenery;
 /// <summary>
 /// The checkpoints: a trigger across the path for each, and before each of the four choices an arch the models
 /// walk through with the category board on top, so the board stands right behind them while they choose.
-/// The finish has its own arch and sign.
+/// The finish line is the balloon arch of the finish stage.
 /// </summary>
 internal static class Gates
 {
@@ -42,7 +42,6 @@ internal static class Gates
             boards[i] = CategoryGate(gates, i, pictures);
         }
 
-        FinishGate(gates, pictures);
         return (boards, triggers);
     }
 
@@ -61,12 +60,6 @@ internal static class Gates
         number.SortBias = -0.05f;
         var board = Props.Board(holder, "Board", null, new Vector2(0.74f, 0.74f), new Vector3(0f, 0f, -0.01f), BoardFacing.Fixed);
         return board;
-    }
-
-    private static void FinishGate(GameObject parent, PictureCache pictures)
-    {
-        var gate = Arch(parent, "Finish Gate", RunwayLayout.FinishZ + 4.5f, WorldColors.Gold);
-        Props.Board(gate, "Finish Sign", WorldPictures.FinishSign(pictures), new Vector2(2.6f, 0.81f), new Vector3(0f, 3.45f, 0f), BoardFacing.Fixed);
     }
 
     /// <summary>A half ring of white framing with coloured bulbs, straddling the runway.</summary>

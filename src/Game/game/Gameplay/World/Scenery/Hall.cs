@@ -37,17 +37,17 @@ internal static class Hall
         var centreZ = (RunwayLayout.RunwayBackZ + RunwayLayout.RunwayFrontZ) * 0.5f;
         var height = RunwayTop - RunwayLayout.FloorY;
         var runway = Props.Empty(hall, "Runway", new Vector3(0f, 0f, centreZ));
-        Props.Shape(runway, "Deck", Mesh.RoundedBox(RunwayLayout.RunwayWidth, height, length, 0.22f), Props.Paint(WorldColors.RunwayPink, 0.35f),
+        Props.Shape(runway, "Deck", Mesh.Box(RunwayLayout.RunwayWidth, height, length), Props.Paint(WorldColors.RunwayPink, 0.35f),
             new Vector3(0f, RunwayTop - height * 0.5f, 0f));
-        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.55f), new Vector3(0f, -0.007f, 0f));
+        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.007f, 0f));
         Props.Shape(runway, "Strip Edge L", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(-1.2f, -0.006f, 0f));
         Props.Shape(runway, "Strip Edge R", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(1.2f, -0.006f, 0f));
 
         // A piped rim along both edges and a row of little bulbs inside it.
         var edge = RunwayLayout.RunwayWidth * 0.5f;
         var lying = Props.Pitch(90f);
-        Props.Shape(runway, "Rim L", Mesh.Capsule(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(-edge + 0.02f, RunwayTop + 0.01f, 0f), lying);
-        Props.Shape(runway, "Rim R", Mesh.Capsule(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(edge - 0.02f, RunwayTop + 0.01f, 0f), lying);
+        Props.Shape(runway, "Rim L", Mesh.Cylinder(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(-edge + 0.02f, RunwayTop + 0.01f, 0f), lying);
+        Props.Shape(runway, "Rim R", Mesh.Cylinder(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(edge - 0.02f, RunwayTop + 0.01f, 0f), lying);
         var bulbs = runway.CreateChild("Edge Lights");
         var glows = new Material[WorldColors.Lights.Length];
         for (var i = 0; i < glows.Length; i++)
@@ -57,7 +57,7 @@ internal static class Hall
 
         var bulb = Mesh.Sphere(0.055f);
         var n = 0;
-        for (var z = length * 0.5f - 0.8f; z > -length * 0.5f + 0.8f; z -= 1.5f, n++)
+        for (var z = length * 0.5f - 0.5f; z > -length * 0.5f + 0.4f; z -= 1.5f, n++)
         {
             Props.Shape(bulbs, "Bulb", bulb, glows[n % glows.Length], new Vector3(-edge + 0.2f, RunwayTop + 0.045f, z));
             Props.Shape(bulbs, "Bulb", bulb, glows[(n + 2) % glows.Length], new Vector3(edge - 0.2f, RunwayTop + 0.045f, z));
@@ -75,7 +75,7 @@ internal static class Hall
         // Soft pools of coloured light on the runway, under the trusses.
         var pool = WorldPictures.LightPool(pictures);
         var flat = Props.Pitch(90f);
-        for (var z = -8f; z > RunwayLayout.RunwayFrontZ + 6f; z -= 14f)
+        for (var z = -6f; z > RunwayLayout.RunwayFrontZ + 4f; z -= 14f)
         {
             var c = WorldColors.Lights[(int)(-z / 14f) % WorldColors.Lights.Length];
             var board = Props.Board(runway, "Light Pool", pool, new Vector2(3.8f, 3.8f), new Vector3(0f, 0.002f, z - centreZ), BoardFacing.Fixed, flat);
@@ -89,8 +89,8 @@ internal static class Hall
     {
         var stage = Props.Empty(hall, "Start Stage", new Vector3(0f, 0f, RunwayLayout.StartStageZ));
         var height = -RunwayLayout.FloorY;
-        Props.Shape(stage, "Platform", Mesh.Cylinder(3.7f, height), Props.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.55f), new Vector3(0f, -0.004f, 0f));
+        Props.Shape(stage, "Platform", Mesh.Cylinder(RunwayLayout.StartStageRadius, height), Props.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
+        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.004f, 0f));
         Props.Shape(stage, "Platform Rim", Mesh.Torus(7.3f, 0.08f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
 
         // The back wall: folds of curtain over a wide pink wall.

@@ -13,6 +13,9 @@ internal static class StageLights
     private const float Height = 5.6f;
     private const float Span = 8.4f;
 
+    /// <summary>From the lamp down to about three units above the runway.</summary>
+    private const float BeamLength = Height - 3.1f;
+
     public static void Build(GameObject root, PictureCache pictures)
     {
         var lights = root.CreateChild("Stage Lights");
@@ -21,9 +24,11 @@ internal static class StageLights
         var halo = WorldPictures.Halo(pictures);
         var cones = new Material[WorldColors.Lights.Length];
         var lenses = new Material[WorldColors.Lights.Length];
+        var glows = new Material[WorldColors.Lights.Length];
         for (var i = 0; i < cones.Length; i++)
         {
-            cones[i] = Props.Haze(WorldColors.Lights[i], 34, "Light Beam");
+            cones[i] = Props.Haze(WorldColors.Lights[i], 40, "Light Beam");
+            glows[i] = Props.Haze(WorldColors.Lights[i], 22, "Light Beam Glow");
             lenses[i] = Props.Glow(Color.Lerp(WorldColors.Lights[i], Color.White, 0.5f), "Lamp Lens");
         }
 
@@ -50,10 +55,11 @@ internal static class StageLights
                 var glow = Props.Board(truss, "Lamp Glow", halo, new Vector2(0.7f, 0.7f), new Vector3(x, -0.42f, 0f), BoardFacing.Camera);
                 glow.Color = Color.Lerp(WorldColors.Lights[colour], Color.White, 0.4f) with { A = 200 };
 
-                // The beam is a cone whose tip sits in the lamp.
-                var beamLength = Height - 0.4f;
+                // The beam widens from the lamp and fades out above the models' heads, so the walking camera never
+                // ends up inside one; the pools on the runway show where it lands.
                 var cone = Props.Empty(truss, "Beam", new Vector3(x, -0.4f, 0f), tilt);
-                Props.Shape(cone, "Cone", Mesh.Cone(0.95f, beamLength), cones[colour], new Vector3(0f, -beamLength * 0.5f, 0f));
+                Props.Shape(cone, "Beam Core", Mesh.Cylinder(0.42f, BeamLength, 0.2f), cones[colour], new Vector3(0f, -BeamLength * 0.5f, 0f));
+                Props.Shape(cone, "Beam Glow", Mesh.Cylinder(0.62f, BeamLength * 0.8f, 0.25f), glows[colour], new Vector3(0f, -BeamLength * 0.4f, 0f));
             }
         }
     }

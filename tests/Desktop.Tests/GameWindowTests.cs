@@ -1,0 +1,200 @@
+using System.Globalization;
+
+namespace RunwayDuel.Desktop.Tests;
+
+/// <summary>
+/// Plays the real window host like a player, by tapping objects by name at set moments, and checks the
+/// screens it saves: the start screen, its settings panel, both store tabs, the upgrade cards and the
+/// walk. Times are the game's own seconds since start; the splash takes about 4 of them.
+/// </summary>
+public sealed class GameWindowTests : IDisposable
+{
+    // A run of about 13 game seconds saving several 1080x1920 pictures takes about 40 s under Xvfb with
+    // software drawing, longer when other window tests draw at the same time.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+
+    /// <summary>Where the store's bottom sheet (tabs and cards) begins.</summary>
+    private const int StoreSheetTop = 1000;
+
+    /// <summary>The row of the two upgrade cards on the start screen.</summary>
+    private const int UpgradeBandTop = 1230;
+    private const int UpgradeBandBottom = 1540;
+
+    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
+
+    public GameWindowTests() => Directory.CreateDirectory(tempFolder);
+
+    [SkippableFact]
+    public async Task Taps_on_the_start_screen_open_the_settings_the_store_and_its_tabs()
+    {
+        var shots = await RunHostAsync(
+            [
+                Shot("start-screen.png", 6),
+                Tap("Settings Button", 6.2),
+                Shot("settings.png", 7.2),
+                Tap("Close Settings Button", 7.6),
+                Tap("Store Button", 8),
+                Shot("store-skins.png", 9.5),
+                Tap("Dances Tab", 10),
+                Shot("store-dances.png", 11),
+                Tap("Close Store Button", 11.5),
+
+                // With no gems the upgrade only asks for a rewarded video; the cards stay as they were.
+                Tap("Extra Points Button", 12),
+                Shot("start-upgrades.png", 13),
+            ]);
+
+        var start = shots["start-screen.png"];
+        AssertDiffer(start, shots["settings.png"], 0.5, "The settings panel");
+        AssertDiffer(start, shots["store-skins.png"], 0.5, "The store");
+        AssertDiffer(shots["store-skins.png"], shots["store-dances.png"], 0.15, "The dances tab", top: StoreSheetTop);
+        AssertSame(start, shots["start-upgrades.png"], 0.02, "The upgrade cards after the store closed", UpgradeBandTop, UpgradeBandBottom);
+    }
+
+    [SkippableFact]
+    public async Task Tapping_start_sets_the_models_walking_toward_the_first_choice()
+    {
+        // The picture to compare with stays out of the artifacts: start-screen.png is the start screen's.
+        var before = Path.Combine(tempFolder, "before-start.png");
+        var shots = await RunHostAsync(
+            [
+                new Step(before, null, 5.8),
+                Tap("Start Button", 6),
+
+                // The walk begins 2 s after the tap and reaches the first choice about 4.4 s later.
+                Shot("walk.png", 10.5),
+            ],
+            result => Assert.False(result.StandardOutput.Contains("Checkpoint Reached", StringComparison.Ordinal),
+                "The first checkpoint was reached before the walk was pictured: " + result.Describe()));
+
+        AssertDiffer(shots["before-start.png"], shots["walk.png"], 0.5, "The walk");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(tempFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>A screenshot (Path set) or a tap on an object (Name set), at a game time.</summary>
+    private readonly record struct Step(string? Path, string? Name, double AfterSeconds);
+
+    private static Step Shot(string file, double after) => new(System.IO.Path.Combine(RepoPaths.Screenshots, file), null, after);
+
+    private static Step Tap(string name, double after) => new(null, name, after);
+
+    /// <summary>
+    /// Runs the host with its own progress file through the steps; checks it ended cleanly, made every tap
+    /// and saved every picture. Returns the pictures by file name.
+    /// </summary>
+    private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<Step> steps, Action<ChildResult>? check = null)
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
+        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
+
+        Directory.CreateDirectory(RepoPaths.Screenshots);
+        var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", Path.Combine(tempFolder, "prefs.json") };
+        foreach (var step in steps)
+        {
+            var at = step.AfterSeconds.ToString(CultureInfo.InvariantCulture);
+            if (step.Path is { } path)
+            {
+                File.Delete(path);
+                hostArgs.AddRange(["--screenshot", path, "--screenshot-after", at]);
+            }
+            else
+            {
+                hostArgs.AddRange(["--tap", $"{step.Name}@{at}"]);
+            }
+        }
+
+        var result = hasDisplay
+            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
+            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
+        Assert.False(result.StandardOutput.Contains("is skipped", StringComparison.Ordinal), "A tap found nothing to tap: " + result.Describe());
+        check?.Invoke(result);
+
+        var shots = new Dictionary<string, PngImage>();
+        foreach (var step in steps)
+        {
+            if (step.Name is { } name)
+            {
+                Assert.True(result.StandardOutput.Contains($"Tapped '{name}'", StringComparison.Ordinal), $"'{name}' was not tapped: " + result.Describe());
+            }
+            else if (step.Path is { } path)
+            {
+                Assert.True(File.Exists(path), $"{path} was not written: " + result.Describe());
+                var image = PngReader.Read(path);
+                AssertLooksDrawn(image, Path.GetFileName(path));
+                shots[Path.GetFileName(path)] = image;
+            }
+        }
+
+        return shots;
+    }
+
+    /// <summary>A full-size frame with real content: many colours and no single colour everywhere, all opaque.</summary>
+    private static void AssertLooksDrawn(PngImage image, string name)
+    {
+        Assert.Equal(1080, image.Width);
+        Assert.Equal(1920, image.Height);
+
+        var counts = new Dictionary<uint, int>();
+        var transparent = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+                if ((p & 0xFF) != 0xFF)
+                {
+                    transparent++;
+                }
+            }
+        }
+
+        var total = image.Width * image.Height;
+        var commonest = counts.Values.Max();
+        Assert.True(counts.Count >= 64, $"{name} has only {counts.Count} distinct colours.");
+        Assert.True(commonest < total * 0.95, $"{name} is almost one flat colour ({commonest * 100.0 / total:0.0}% of it).");
+        Assert.True(transparent == 0, $"{name} has {transparent} pixels that are not opaque.");
+    }
+
+    private static void AssertDiffer(PngImage before, PngImage after, double atLeast, string what, int top = 0, int bottom = 1920)
+    {
+        var changed = ShareOfDifferentPixels(before, after, top, bottom);
+        Assert.True(changed >= atLeast, $"{what} looks like the screen before it (only {changed:P1} of the pixels in rows {top}-{bottom} differ).");
+    }
+
+    private static void AssertSame(PngImage expected, PngImage actual, double atMost, string what, int top, int bottom)
+    {
+        var changed = ShareOfDifferentPixels(expected, actual, top, bottom);
+        Assert.True(changed <= atMost, $"{what} look different ({changed:P1} of the pixels in rows {top}-{bottom} differ).");
+    }
+
+    /// <summary>The share of pixels in rows [top, bottom) that differ by more than a faint shading change.</summary>
+    private static double ShareOfDifferentPixels(PngImage a, PngImage b, int top, int bottom)
+    {
+        var differ = 0;
+        for (var i = top * a.Width * 4; i < bottom * a.Width * 4; i += 4)
+        {
+            var delta = Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
+            if (delta > 12)
+            {
+                differ++;
+            }
+        }
+
+        return differ / (double)(a.Width * (bottom - top));
+    }
+}

@@ -1,0 +1,130 @@
+using System.Reflection;
+
+namespace RunwayDuel.Desktop.Tests;
+
+/// <summary>
+/// Runs the showcase tool in the real window host: it must draw its scene (world, figures, effects and
+/// interface) and then its alert over it, save both pictures and quit cleanly.
+/// </summary>
+public sealed class ShowcaseWindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-showcase-tests", Guid.NewGuid().ToString("N"));
+
+    public ShowcaseWindowTests() => Directory.CreateDirectory(tempFolder);
+
+    [SkippableFact]
+    public async Task The_showcase_draws_its_scene_and_then_its_alert_over_it()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
+        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
+
+        Directory.CreateDirectory(RepoPaths.Screenshots);
+        var scene = Path.Combine(RepoPaths.Screenshots, "showcase.png");
+        var alert = Path.Combine(RepoPaths.Screenshots, "showcase-alert.png");
+        File.Delete(scene);
+        File.Delete(alert);
+
+        // The scene shot comes after the camera blend and before the alert opens; the alert shot after it.
+        string[] hostArgs =
+        [
+            ShowcaseDll(),
+            "--prefs", Path.Combine(tempFolder, "prefs.json"),
+            "--screenshot", scene, "--screenshot-after", "3",
+            "--screenshot", alert, "--screenshot-after", "4.5",
+        ];
+        var result = hasDisplay
+            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
+            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+
+        Assert.True(result.ExitCode == 0 && !result.TimedOut, "The showcase did not end cleanly: " + result.Describe());
+        foreach (var level in new[] { "[Assert]", "[Error]", "[Exception]" })
+        {
+            Assert.False(result.StandardError.Contains(level, StringComparison.Ordinal), "The showcase logged a problem: " + result.Describe());
+        }
+        Assert.True(File.Exists(scene), "No showcase screenshot was written: " + result.Describe());
+        Assert.True(File.Exists(alert), "No alert screenshot was written: " + result.Describe());
+
+        var first = PngReader.Read(scene);
+        var second = PngReader.Read(alert);
+        AssertLooksDrawn(first, "showcase", minColours: 2000);
+        AssertLooksDrawn(second, "alert", minColours: 256);
+
+        // The alert dims the whole frame, so nearly every pixel changes.
+        var changed = ShareOfDifferentPixels(first, second);
+        Assert.True(changed > 0.6, $"The alert screenshot looks like the scene without it (only {changed:P1} of the pixels differ).");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(tempFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>The showcase as built into its own bin folder, in the configuration these tests were built in if there.</summary>
+    private static string ShowcaseDll()
+    {
+        var configuration = typeof(ShowcaseWindowTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var bin = Path.Combine(RepoPaths.Root, "tests", "Tools", "Showcase", "bin");
+        var preferred = Path.Combine(bin, configuration, "net10.0", "Showcase.dll");
+        if (File.Exists(preferred))
+        {
+            return preferred;
+        }
+
+        var any = Directory.Exists(bin)
+            ? Directory.EnumerateFiles(bin, "Showcase.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        return any ?? throw new FileNotFoundException($"The showcase is not built: {preferred} is missing. Run 'dotnet build tests/Tools/Showcase' first.");
+    }
+
+    /// <summary>A full-size, opaque frame with real content: many colours and no single colour almost everywhere.</summary>
+    private static void AssertLooksDrawn(PngImage image, string name, int minColours)
+    {
+        Assert.Equal(1080, image.Width);
+        Assert.Equal(1920, image.Height);
+
+        var counts = new Dictionary<uint, int>();
+        var transparent = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+                if ((p & 0xFF) != 0xFF)
+                {
+                    transparent++;
+                }
+            }
+        }
+
+        var total = image.Width * image.Height;
+        var commonest = counts.Values.Max();
+        Assert.True(counts.Count >= minColours, $"The {name} screenshot has only {counts.Count} distinct colours.");
+        Assert.True(commonest < total * 0.5, $"The {name} screenshot is mostly one flat colour ({commonest * 100.0 / total:0.0}% of it).");
+        Assert.True(transparent == 0, $"The {name} screenshot has {transparent} pixels that are not opaque.");
+    }
+
+    private static double ShareOfDifferentPixels(PngImage a, PngImage b)
+    {
+        var differ = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            if (!a.Rgba.AsSpan(i, 4).SequenceEqual(b.Rgba.AsSpan(i, 4)))
+            {
+                differ++;
+            }
+        }
+
+        return differ / (double)(a.Width * a.Height);
+    }
+}

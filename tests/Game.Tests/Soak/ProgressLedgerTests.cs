@@ -1,0 +1,71 @@
+using RunwayDuel.Platform.Hosting;
+using RunwayDuel.Platform.Storage;
+
+namespace RunwayDuel.Game.Tests.Soak;
+
+/// <summary>The soak's books must catch what they are there to catch; a store without scenes is enough.</summary>
+public class ProgressLedgerTests
+{
+    public static TheoryData<string, Action<PrefsStore>, string?, string> Faults => new()
+    {
+        { "unpaid skin", s => s.SetInt("SkinUnlocked_3", 1), null, "skin 3 was unlocked" },
+        { "unpaid dance", s => s.SetInt("DanceAnimUnlocked_2", 1), null, "dance 2 was unlocked" },
+        { "lost unlock", s => s.SetInt("SkinUnlocked_1", 0), null, "SkinUnlocked_1 went from 1 to 0" },
+        { "gems from nowhere", s => s.SetInt("Gems", 150), null, "the gems changed by +50 with no reward collected" },
+        { "gems paid on a tap that collects nothing", s => s.SetInt("Gems", 130), "Start Button", "the gems changed by +30" },
+        { "gems gone", s => s.SetInt("Gems", 90), null, "the gems changed by -10" },
+        { "negative for a moment", s => { s.SetInt("Gems", -5); s.SetInt("Gems", 100); }, null, "the gems were saved as -5" },
+        { "upgrade for less than its price", s => { s.SetInt("ExtraPointsUpgrade", 1); s.SetInt("Gems", 95); }, null, "ExtraPointsUpgrade level 1 cost 10 gems but the balance went from 100 to 95" },
+        { "upgrade that skips a level", s => s.SetInt("WinPrizeUpgrade", 2), null, "WinPrizeUpgrade went from 0 to 2" },
+        { "level skipped", s => s.SetInt("CurrentLevel", 7), null, "the level counter went from 5 to 7" },
+        { "level counted outside a level", s => s.SetInt("CurrentLevel", 6), null, "the level counter went from 5 to 6 with no level being played" },
+        { "equipped but not owned", s => s.SetInt("EquippedDanceAnim", 4), null, "dance 4 is equipped but not owned" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_change_the_game_did_not_pay_for_is_reported(string change, Action<PrefsStore> act, string? clicked, string expected)
+    {
+        _ = change;
+        using var host = new HeadlessHost(new HeadlessOptions { BootScene = null });
+        var ledger = Ledger(host);
+
+        act(host.Prefs);
+        host.Tick();
+
+        Assert.Contains(expected, ledger.AfterFrame(clicked));
+    }
+
+    [Fact]
+    public void A_restart_that_finds_other_progress_is_reported_and_one_that_finds_the_same_is_not()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+        var ledger = new ProgressLedger();
+        using (var first = new HeadlessHost(new HeadlessOptions { PrefsPath = path, BootScene = null }))
+        {
+            Assert.Null(ledger.Attach(first));
+        }
+
+        using (var second = new HeadlessHost(new HeadlessOptions { PrefsPath = path, BootScene = null }))
+        {
+            Assert.Null(ledger.Attach(second));
+            second.Prefs.SetInt("Gems", 40);
+        }
+
+        using var third = new HeadlessHost(new HeadlessOptions { PrefsPath = path, BootScene = null });
+        Assert.Equal("the restarted game did not find the progress it left: Gems 40 (expected 0)", ledger.Attach(third));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    /// <summary>A ledger that has seen a balance of 100, level 5 and skin 1 bought, so each case starts from settled books.</summary>
+    private static ProgressLedger Ledger(HeadlessHost host)
+    {
+        host.Prefs.SetInt("Gems", 100);
+        host.Prefs.SetInt("CurrentLevel", 5);
+        host.Prefs.SetInt("SkinUnlocked_1", 1);
+        var ledger = new ProgressLedger();
+        Assert.Null(ledger.Attach(host, adoptStored: true));
+        Assert.Null(ledger.AfterFrame(null));
+        return ledger;
+    }
+}

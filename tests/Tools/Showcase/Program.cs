@@ -1,0 +1,6 @@
+using RunwayDuel.Desktop;
+using RunwayDuel.Tools.Showcase;
+
+// Takes the window host's options (--screenshot, --prefs, ...), e.g.
+// dotnet run --project tests/Tools/Showcase -- --screenshot showcase.png --screenshot-after 3
+return DesktopProgram.Run(args, new SceneSetup(ShowcaseScenes.Register, ShowcaseScenes.ShowcaseIndex));
