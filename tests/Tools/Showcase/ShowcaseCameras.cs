@@ -19,7 +19,7 @@ internal static class ShowcaseCameras
     public static void Build(GameObject world)
     {
         var cameras = world.CreateChild("Cameras");
-        var focus = Shapes.Empty(cameras, "Focus", new Vector3(0.1f, 1.05f, -2.6f));
+        var focus = Shapes.Empty(cameras, "Focus", new Vector3(0.2f, 1.05f, -2.6f));
 
         Shapes.Empty(cameras, WideName, new Vector3(0f, 3.6f, 9.5f)).AddComponent<VirtualCamera>(c =>
         {

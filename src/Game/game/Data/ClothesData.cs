@@ -13,6 +13,15 @@ public sealed class ClothesData : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
+    // A destroyed level's manager must not stay reachable until the next level registers its own.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     /// <summary>The first outfit of the theme in the current level's catalogue, or none.</summary>
     public Outfit? GetOutfit(Theme theme)
     {

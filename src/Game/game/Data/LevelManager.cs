@@ -10,4 +10,13 @@ public sealed class LevelManager : Behaviour
     public Level[] Levels = [];
 
     protected override void OnCreate() => Instance = this;
+
+    // A destroyed level's manager must not stay reachable until the next level registers its own.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 }

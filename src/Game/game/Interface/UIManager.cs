@@ -107,6 +107,15 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
+    // A destroyed level's manager must not stay reachable until the next level registers its own.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnStart()
     {
         if (GemsText.IsAlive())

@@ -66,6 +66,15 @@ public sealed partial class GameManager : Behaviour
     public int Reward { get; internal set; }
     public bool AnimOptionSelected;
 
+    // A destroyed level's manager must not stay reachable until the next level registers its own.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnCreate()
     {
         Instance = this;

@@ -22,6 +22,15 @@ public sealed class SfxManager : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
+    // A destroyed level's manager must not stay reachable until the next level registers its own.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnStart() => SetMusic();
 
     /// <summary>Plays the clip once, overlapping whatever plays, while the sound setting is on.</summary>

@@ -58,7 +58,7 @@ internal sealed class ScoreBoards
             emojis[i] = board;
         }
 
-        var judges = Props.Empty(holder, "Judge Boards", new Vector3(0f, 0.64f, 0.45f));
+        var judges = Props.Empty(holder, "Judge Boards", new Vector3(0f, 0.9f, 0.45f));
         var card = WorldPictures.JudgeCard(pictures);
         var texts = new WorldText[3];
         for (var j = 0; j < texts.Length; j++)

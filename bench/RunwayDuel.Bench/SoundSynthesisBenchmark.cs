@@ -1,0 +1,15 @@
+using BenchmarkDotNet.Attributes;
+using RunwayDuel.Platform.Audio;
+
+namespace RunwayDuel.Bench;
+
+/// <summary>
+/// Synthesising every built-in sound from scratch, as the game does once at start-up (the music in parallel with
+/// the short sounds). Reports the wall time and the memory the clips and their working buffers take.
+/// </summary>
+[MemoryDiagnoser]
+public class SoundSynthesisBenchmark
+{
+    [Benchmark]
+    public int SynthesiseAll() => SoundLibrary.SynthesiseAll().Count;
+}
