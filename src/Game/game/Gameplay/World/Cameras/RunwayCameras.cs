@@ -25,7 +25,7 @@ internal static class RunwayCameras
     {
         var holder = root.CreateChild("Cameras");
         var startFocus = Props.Empty(holder, "Start Focus", new Vector3(0f, 0.45f, 0f)).Transform;
-        var finishFocus = Props.Empty(holder, "Finish Focus", new Vector3(0f, 0.25f, RunwayLayout.StopZ - 2f)).Transform;
+        var finishFocus = Props.Empty(holder, "Finish Focus", new Vector3(0f, 0.75f, RunwayLayout.StopZ - 2f)).Transform;
 
         var ramp = Camera(holder, "RampCam", 50f, c =>
         {
@@ -48,7 +48,7 @@ internal static class RunwayCameras
         }, new Vector3(0f, 1.1f, -5.3f));
         var playerCam = CloseUp(holder, "PlayerCam", playerSlot);
         var aiCam = CloseUp(holder, "AiCam", rivalSlot);
-        var finish = Camera(holder, "FinishCam", 40f, c =>
+        var finish = Camera(holder, "FinishCam", 44f, c =>
         {
             c.LookAt = finishFocus;
             c.BlendInSeconds = 0.8f;

@@ -20,17 +20,22 @@ internal static class Audience
     private const float RowRise = 0.5f;
     private const float FirstRowX = 3.35f;
 
+    /// <summary>Fans are grouped in stretches of this length, which the crowd culling switches off out of view.</summary>
+    private const float BlockLength = 12f;
+
     public static void Build(GameObject root, PictureCache pictures)
     {
         var crowd = root.CreateChild("Audience");
         var random = new GameRandom(20260601);
         var looks = new Looks(pictures);
+        var blocks = new List<GameObject>();
         for (var side = -1; side <= 1; side += 2)
         {
             var stand = Props.Empty(crowd, side < 0 ? "Stand Left" : "Stand Right", Vector3.Zero);
             Stand(stand, side);
             var cheer = stand.AddComponent<CrowdCheer>();
             var members = new List<Transform>();
+            var sideBlocks = new Dictionary<int, GameObject>();
             for (var row = 0; row < Rows; row++)
             {
                 var x = side * (FirstRowX + row * RowDepth);
@@ -39,12 +44,25 @@ internal static class Audience
                 for (var z = 2f - stagger; z > RunwayLayout.HallEndZ + 1f; z -= Spacing)
                 {
                     var jitter = random.Range(-0.18f, 0.18f);
-                    members.Add(Fan(stand, looks, random, new Vector3(x, y, z + jitter), side));
+                    var index = (int)MathF.Floor(z / BlockLength);
+                    if (!sideBlocks.TryGetValue(index, out var block))
+                    {
+                        block = Props.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f));
+                        sideBlocks[index] = block;
+                        blocks.Add(block);
+                    }
+
+                    members.Add(Fan(block, looks, random, new Vector3(x, y, z + jitter), side));
                 }
             }
 
             cheer.Members = [.. members];
         }
+
+        crowd.AddComponent<CrowdCulling>(c =>
+        {
+            c.Blocks = [.. blocks];
+        });
     }
 
     /// <summary>The stepped stand the fans sit on, one long step per row.</summary>
