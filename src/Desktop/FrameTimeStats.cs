@@ -12,19 +12,19 @@ internal sealed class FrameTimeStats
     public const int MaxFramesPerSecond = 2000;
 
     private readonly double[] milliseconds;
-    private readonly double seconds;
-    private double measured;
+    private readonly double totalMilliseconds;
+    private double measuredMilliseconds;
 
     public FrameTimeStats(double seconds)
     {
-        this.seconds = seconds;
+        totalMilliseconds = seconds * 1000.0;
         milliseconds = new double[(int)Math.Clamp(Math.Ceiling(seconds * MaxFramesPerSecond), 1, int.MaxValue / 16)];
     }
 
     public int Count { get; private set; }
 
     /// <summary>True once the frames measured add up to the seconds asked for (or the array is full).</summary>
-    public bool IsFinished => measured >= seconds || Count >= milliseconds.Length;
+    public bool IsFinished => measuredMilliseconds >= totalMilliseconds || Count >= milliseconds.Length;
 
     public void Add(double frameMilliseconds)
     {
@@ -34,7 +34,7 @@ internal sealed class FrameTimeStats
         }
 
         milliseconds[Count++] = frameMilliseconds;
-        measured += frameMilliseconds / 1000.0;
+        measuredMilliseconds += frameMilliseconds;
     }
 
     /// <summary>The frame time that <paramref name="percent"/> per cent of the frames did not exceed (nearest rank).</summary>

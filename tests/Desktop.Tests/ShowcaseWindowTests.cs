@@ -10,6 +10,10 @@ public sealed class ShowcaseWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    // The other window tests look for a free X server from 99 up at the same moment; starting elsewhere keeps
+    // two of them from picking the same number.
+    private const string XvfbFirstServer = "140";
+
     private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-showcase-tests", Guid.NewGuid().ToString("N"));
 
     public ShowcaseWindowTests() => Directory.CreateDirectory(tempFolder);
@@ -37,7 +41,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         ];
         var result = hasDisplay
             ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
-            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+            : await ChildProcess.RunAsync("xvfb-run", ["-n", XvfbFirstServer, "-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The showcase did not end cleanly: " + result.Describe());
         foreach (var level in new[] { "[Assert]", "[Error]", "[Exception]" })

@@ -20,8 +20,8 @@ public sealed class ViewFrustumTests
     [InlineData(0f, 0f, 10f, 1f, false)] // behind the eye
     [InlineData(0f, 0f, 1f, 1.5f, true)] // behind, but big enough to reach in front
     [InlineData(0f, 0f, -500f, 1f, false)] // beyond the far plane
-    [InlineData(0f, 6f, -10f, 0.5f, false)] // above the top edge (tan 30 x 10 = 5.8)
-    [InlineData(0f, 6f, -10f, 1f, true)] // its edge pokes into view
+    [InlineData(0f, 6.5f, -10f, 0.5f, false)] // above the top edge (tan 30 x 10 = 5.8), 0.63 from its plane
+    [InlineData(0f, 6.5f, -10f, 1f, true)] // the same, big enough to poke into view
     [InlineData(4f, 0f, -10f, 0.5f, false)] // right of the narrow side edge (about 3.2 at that distance)
     [InlineData(-4f, 0f, -10f, 1f, true)] // left, reaching in
     public void A_sphere_shows_unless_wholly_outside_a_plane(float x, float y, float z, float radius, bool shows) =>

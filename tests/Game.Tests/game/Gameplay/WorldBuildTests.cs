@@ -2,6 +2,7 @@ using System.Diagnostics;
 using RunwayDuel.Game.Content;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Gameplay.World;
+using RunwayDuel.Game.Gameplay.World.Pictures;
 using RunwayDuel.Game.Interface;
 using RunwayDuel.Platform.Cameras;
 using RunwayDuel.Platform.Core;
@@ -36,6 +37,8 @@ public class WorldBuildTests
     [Fact]
     public void The_world_is_complete_for_the_game_manager()
     {
+        // The pictures are drawn once per process (in parallel, or in the scene's background load); the build itself is quick.
+        RunwayPictures.Prepare(Content);
         var clock = Stopwatch.StartNew();
         var (host, world, ui) = Build();
         clock.Stop();
@@ -78,9 +81,7 @@ public class WorldBuildTests
         Assert.Equal(Content.PlayerSkins.Count - 1, ui.PodiumModels.Length);
         Assert.NotNull(ui.SkinChangeParticle);
         Assert.Empty(host.Errors);
-
-        // Built from the shared picture cache, the content takes well under a second (the first build draws the pictures).
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"The world took {clock.Elapsed.TotalMilliseconds:0} ms to build.");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"The world took {clock.Elapsed.TotalMilliseconds:0} ms to build.");
     }
 
     [Fact]
@@ -116,6 +117,15 @@ public class WorldBuildTests
         Assert.NotNull(gown.bodyMesh);
         Assert.NotNull(gown.aiBodyMesh);
         Assert.True(gown.bodyMesh!.Transform.Parent == gown.PlayerObjects[0].Transform);
+
+        // A worn top takes the skin's default top out of sight, without switching it off, and gives it back.
+        var top = world.Outfits[0].TBHSOutfitParts.First(p => p.category == OutfitCategory.Tops).PlayerObjects[0];
+        var defaultTop = world.DefaultPlayers[0].Bikini[0].GetComponent<SkinnedMeshRenderer>()!;
+        top.SetActive(true);
+        Assert.False(defaultTop.Enabled);
+        Assert.True(defaultTop.GameObject.ActiveSelf);
+        top.SetActive(false);
+        Assert.True(defaultTop.Enabled);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public static class RunwayWorld
         StageLights.Build(root, pictures);
         Audience.Build(root, pictures);
         FinishStage.Build(root, pictures);
-        var (boards, _) = Gates.Build(root, pictures);
+        var boards = Gates.Build(root, pictures);
         var ads = ImmersiveAds.Build(root, pictures);
 
         var models = ModelRig.Build(root, content, walkSpeed);

@@ -24,18 +24,17 @@ internal static class ImmersiveAds
         var holder = root.CreateChild("Advertisements");
         return
         [
-            // Beside the start stage, behind the models and turned a little toward the start camera.
-            Billboard(holder, "Ad Start Left", new Vector3(-1.9f, 1.5f, 3.3f), 32f, Poster(0, pictures), 0.75f),
-            Billboard(holder, "Ad Start Right", new Vector3(1.9f, 1.5f, 3.3f), -32f, Poster(1, pictures), 0.75f),
+            // Beside the start stage behind the models, square to the start camera.
+            Billboard(holder, "Ad Start Left", new Vector3(-1.95f, 1.6f, 3.3f), 0f, Poster(0, pictures), 0.75f),
+            Billboard(holder, "Ad Start Right", new Vector3(1.95f, 1.6f, 3.3f), 0f, Poster(1, pictures), 0.75f),
 
             // Tall boards either side of the runway halfway down, seen behind the models from the walking camera.
-            Billboard(holder, "Ad Ramp Left", new Vector3(-3.6f, 3.3f, RunwayLayout.RampAdsZ), 18f, Poster(2, pictures), 1.5f),
-            Billboard(holder, "Ad Ramp Right", new Vector3(3.6f, 3.3f, RunwayLayout.RampAdsZ), -18f, Poster(3, pictures), 1.5f),
+            Billboard(holder, "Ad Ramp Left", new Vector3(-3.6f, 3.3f, RunwayLayout.RampAdsZ), -18f, Poster(2, pictures), 1.5f),
+            Billboard(holder, "Ad Ramp Right", new Vector3(3.6f, 3.3f, RunwayLayout.RampAdsZ), 18f, Poster(3, pictures), 1.5f),
         ];
     }
 
-    private static Sprite Poster(int index, PictureCache pictures) =>
-        AdPictures.Draw(AdPictures.Posters[index].Brand, AdPictures.Posters[index].Slogan, pictures);
+    private static Sprite Poster(int index, PictureCache pictures) => AdPictures.Draw(AdPictures.Posters[index], pictures);
 
     private static GameObject Billboard(GameObject parent, string name, Vector3 at, float turn, Sprite poster, float scale)
     {

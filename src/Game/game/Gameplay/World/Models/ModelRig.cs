@@ -13,18 +13,15 @@ namespace RunwayDuel.Game.Gameplay.World.Models;
 /// <summary>The moving rig and the four models on it, with the player's controls and the skins' default pieces.</summary>
 internal sealed class ModelRig
 {
-    private ModelRig(GameObject rig, CharacterMovement movement, ModelSide player, ModelSide rival, PlayerController controller)
+    private ModelRig(GameObject rig, ModelSide player, ModelSide rival, PlayerController controller)
     {
         Rig = rig;
-        Movement = movement;
         Player = player;
         Rival = rival;
         Controller = controller;
     }
 
     public GameObject Rig { get; }
-
-    public CharacterMovement Movement { get; }
 
     public ModelSide Player { get; }
 
@@ -39,7 +36,8 @@ internal sealed class ModelRig
     public static ModelRig Build(GameObject root, GameContent content, float walkSpeed)
     {
         var rig = root.CreateChild("Rig");
-        var player = Side(rig, "Player", -RunwayLayout.ModelX, content.PlayerSkins[IndexOfId(content.PlayerSkins, 0)],
+        var playerStart = IndexOfId(content.PlayerSkins, 0);
+        var player = Side(rig, "Player", -RunwayLayout.ModelX, content.PlayerSkins[playerStart],
             new NewCharacterLook(new Color(255, 222, 206), new Color(150, 92, 70), new Color(255, 214, 232)));
         var rival = Side(rig, "Rival", RunwayLayout.ModelX, content.RivalSkins[0],
             new NewCharacterLook(new Color(214, 160, 124), new Color(44, 30, 36), new Color(214, 200, 255)));
@@ -63,12 +61,11 @@ internal sealed class ModelRig
             p.animator = player.FirstAnimator;
         });
 
-        var result = new ModelRig(rig, movement, player, rival, controller)
+        return new ModelRig(rig, player, rival, controller)
         {
-            DefaultPlayers = SkinPieces.Dress(player, content.PlayerSkins),
-            AIDefaultPlayers = SkinPieces.Dress(rival, content.RivalSkins),
+            DefaultPlayers = SkinPieces.Dress(player, content.PlayerSkins, playerStart),
+            AIDefaultPlayers = SkinPieces.Dress(rival, content.RivalSkins, 0),
         };
-        return result;
     }
 
     private static ModelSide Side(GameObject rig, string who, float x, SkinEntry startSkin, NewCharacterLook look)

@@ -8,8 +8,8 @@ namespace RunwayDuel.Game.Gameplay.World.Models;
 /// <summary>Puts every skin's default pieces on a first model and makes the skin's materials.</summary>
 internal static class SkinPieces
 {
-    /// <summary>The skins in content order; the first one's pieces are worn until the game picks a skin.</summary>
-    public static DefaultPlayer[] Dress(ModelSide side, IReadOnlyList<SkinEntry> skins)
+    /// <summary>The skins in content order; the pieces of the one at <paramref name="worn"/> are on until the game picks a skin.</summary>
+    public static DefaultPlayer[] Dress(ModelSide side, IReadOnlyList<SkinEntry> skins, int worn)
     {
         var figure = side.First;
         var result = new DefaultPlayer[skins.Count];
@@ -33,12 +33,12 @@ internal static class SkinPieces
                 BodyMat = materials.Body,
             };
 
-            var worn = i == 0;
-            top.SetActive(worn);
-            bottom.SetActive(worn);
-            hair.SetActive(worn);
-            shoes.SetActive(worn);
-            if (worn)
+            var on = i == worn;
+            top.SetActive(on);
+            bottom.SetActive(on);
+            hair.SetActive(on);
+            shoes.SetActive(on);
+            if (on)
             {
                 figure.ApplySkin(materials);
                 side.StartBody = materials.Body;

@@ -4,9 +4,9 @@ using RunwayDuel.Platform.Core;
 namespace RunwayDuel.Game.Gameplay.World.Offer;
 
 /// <summary>
-/// Keeps the offered character in front of whichever camera is showing, in the upper middle of the screen and
-/// turned toward the viewer with a gentle sway, so the offer reads the same whoever won and however wide the
-/// winner's camera is.
+/// Keeps the offered character in front of whichever camera is showing, in the clear middle of the screen between
+/// the offer's title and its buttons, turned toward the viewer with a gentle sway, so the offer reads the same
+/// whoever won and however wide the winner's camera is.
 /// </summary>
 public sealed class OfferStand : Behaviour
 {
@@ -14,10 +14,10 @@ public sealed class OfferStand : Behaviour
     public float Height = 1f;
 
     /// <summary>How much of the screen's half-height the stand fills.</summary>
-    public float ScreenHeight = 0.7f;
+    public float ScreenHeight = 0.64f;
 
     /// <summary>Where its foot sits, in half-heights above the middle of the screen (below it when negative).</summary>
-    public float ScreenFoot = -0.33f;
+    public float ScreenFoot = -0.28f;
 
     /// <summary>Largest turn either way, in degrees, and swings per second.</summary>
     public float SwayDegrees = 22f;

@@ -4,6 +4,9 @@ using RunwayDuel.Platform.Pictures;
 
 namespace RunwayDuel.Game.Gameplay.World.Pictures;
 
+/// <summary>One poster: its brand, its slogan and which side its lettering is on.</summary>
+public sealed record AdPoster(AdBrand Brand, string Slogan, bool LetteringLeft);
+
 /// <summary>The two fictional brands that advertise in the hall.</summary>
 public enum AdBrand
 {
@@ -20,26 +23,31 @@ internal static class AdPictures
     public const int Width = 512;
     public const int Height = 288;
 
-    /// <summary>The posters the hall shows: the start's pair first, then the runway's pair.</summary>
-    public static readonly (AdBrand Brand, string Slogan)[] Posters =
+    /// <summary>
+    /// The posters the hall shows: the start's pair first, then the runway's pair. Each has its lettering on its
+    /// inner half, toward the runway: the narrow portrait view cuts the boards off at its edges.
+    /// </summary>
+    public static readonly AdPoster[] Posters =
     [
-        (AdBrand.GlamBoutique, "NEW LOOKS"), (AdBrand.SparkleCola, "SO FIZZY!"), (AdBrand.GlamBoutique, "SALE 50%"), (AdBrand.SparkleCola, "ICE COLD!"),
+        new(AdBrand.GlamBoutique, "NEW LOOKS", LetteringLeft: false), new(AdBrand.SparkleCola, "SO FIZZY!", LetteringLeft: true),
+        new(AdBrand.GlamBoutique, "SALE 50%", LetteringLeft: false), new(AdBrand.SparkleCola, "ICE COLD!", LetteringLeft: true),
     ];
 
-    public static Sprite Draw(AdBrand brand, string slogan, PictureCache pictures) => pictures.GetOrCreate(Key(brand, slogan), () => Paint(brand, slogan));
+    public static Sprite Draw(AdPoster poster, PictureCache pictures) => pictures.GetOrCreate(poster, () => Paint(poster));
 
-    public static object Key(AdBrand brand, string slogan) => ("Ad Poster", brand, slogan);
+    public static Sprite Paint(AdPoster poster) => poster.Brand == AdBrand.GlamBoutique
+        ? Boutique(poster.Slogan, poster.LetteringLeft)
+        : Cola(poster.Slogan, poster.LetteringLeft);
 
-    public static Sprite Paint(AdBrand brand, string slogan) => brand == AdBrand.GlamBoutique ? Boutique(slogan) : Cola(slogan);
-
-    private static Sprite Boutique(string slogan)
+    private static Sprite Boutique(string slogan, bool letteringLeft)
     {
         var p = new Painter(Width, Height);
         p.FillRoundedRect(0, 0, Width, Height, 34, Brush.Vertical(0, Height, new Color(255, 118, 176), new Color(255, 196, 160)));
         Sparkles(p, new Color(255, 255, 255, 200), 11);
 
         // A dress on a little stand, the shop's sign.
-        var c = new Vector2(122, 150);
+        var (art, text) = Sides(letteringLeft);
+        var c = new Vector2(art, 150);
         p.FillCircle(c, 96, new Color(255, 255, 255, 70));
         p.FillRoundedPolygon([c + new Vector2(-30, -70), c + new Vector2(30, -70), c + new Vector2(24, -18), c + new Vector2(-24, -18)], 6,
             Brush.Vertical(c.Y - 70, c.Y - 18, Color.White, new Color(255, 226, 240)));
@@ -51,14 +59,14 @@ internal static class AdPictures
         p.Arc(c + new Vector2(0, -98), 9, 160, 380, 5, new Color(255, 255, 255, 220));
 
         var ink = new Color(150, 36, 96, 150);
-        StrokeLetters.Draw(p, "GLAM", new Vector2(355, 88), 64, Color.White, ink);
-        StrokeLetters.Draw(p, "BOUTIQUE", new Vector2(355, 160), 34, Color.White, ink);
-        Pill(p, new Vector2(355, 226), slogan, new Color(255, 206, 92), new Color(176, 70, 60));
+        StrokeLetters.Draw(p, "GLAM", new Vector2(text, 88), 64, Color.White, ink);
+        StrokeLetters.Draw(p, "BOUTIQUE", new Vector2(text, 160), 34, Color.White, ink);
+        Pill(p, new Vector2(text, 226), slogan, new Color(255, 206, 92), new Color(176, 70, 60));
         Marker(p);
         return p.ToSprite("Ad Glam Boutique " + slogan);
     }
 
-    private static Sprite Cola(string slogan)
+    private static Sprite Cola(string slogan, bool letteringLeft)
     {
         var p = new Painter(Width, Height);
         p.FillRoundedRect(0, 0, Width, Height, 34, Brush.Vertical(0, Height, new Color(110, 196, 255), new Color(196, 160, 255)));
@@ -72,7 +80,8 @@ internal static class AdPictures
         }
 
         // A bottle, chilled, with the brand's star on its label.
-        var b = new Vector2(118, 152);
+        var (art, text) = Sides(letteringLeft);
+        var b = new Vector2(art, 152);
         p.FillCircle(b, 100, new Color(255, 255, 255, 60));
         p.FillRoundedRect(b.X - 36, b.Y - 40, 72, 140, 26, Brush.Linear(new Vector2(b.X - 36, 0), new Vector2(b.X + 36, 0), new Color(255, 90, 130), new Color(220, 40, 96)));
         p.FillRoundedPolygon([b + new Vector2(-14, -100), b + new Vector2(14, -100), b + new Vector2(26, -38), b + new Vector2(-26, -38)], 5, new Color(240, 60, 110));
@@ -82,12 +91,15 @@ internal static class AdPictures
         p.FillRoundedRect(b.X - 26, b.Y - 30, 9, 110, 4, new Color(255, 255, 255, 90));
 
         var ink = new Color(60, 60, 150, 150);
-        StrokeLetters.Draw(p, "SPARKLE", new Vector2(352, 92), 50, Color.White, ink);
-        StrokeLetters.Draw(p, "COLA", new Vector2(352, 158), 46, new Color(255, 232, 120), ink);
-        Pill(p, new Vector2(352, 226), slogan, new Color(255, 110, 160), Color.White);
+        StrokeLetters.Draw(p, "SPARKLE", new Vector2(text, 92), 50, Color.White, ink);
+        StrokeLetters.Draw(p, "COLA", new Vector2(text, 158), 46, new Color(255, 232, 120), ink);
+        Pill(p, new Vector2(text, 226), slogan, new Color(255, 110, 160), Color.White);
         Marker(p);
         return p.ToSprite("Ad Sparkle Cola " + slogan);
     }
+
+    /// <summary>Where the picture and the lettering go across the poster.</summary>
+    private static (float Art, float Text) Sides(bool letteringLeft) => letteringLeft ? (392f, 170f) : (120f, 354f);
 
     private static void Pill(Painter p, Vector2 centre, string text, Color fill, Color ink)
     {

@@ -47,9 +47,9 @@ public static class RunwayPictures
             jobs.Add((face, () => FacePicture.Draw(face)));
         }
 
-        foreach (var (brand, slogan) in AdPictures.Posters)
+        foreach (var poster in AdPictures.Posters)
         {
-            jobs.Add((AdPictures.Key(brand, slogan), () => AdPictures.Paint(brand, slogan)));
+            jobs.Add((poster, () => AdPictures.Paint(poster)));
         }
 
         var missing = jobs.Where(j => !pictures.TryGet(j.Key, out _)).ToArray();

@@ -14,7 +14,8 @@ internal static class FinishStage
 {
     public static void Build(GameObject root, PictureCache pictures)
     {
-        var stage = Props.Empty(root.CreateChild("Finish"), "Finish Stage", new Vector3(0f, 0f, RunwayLayout.StopZ));
+        var finish = root.CreateChild("Finish");
+        var stage = Props.Empty(finish, "Finish Stage", new Vector3(0f, 0f, RunwayLayout.StopZ));
         var height = -RunwayLayout.FloorY;
         var r = RunwayLayout.FinishStageRadius;
         Props.Shape(stage, "Platform", Mesh.Cylinder(r, height), Props.Paint(new Color(214, 176, 255), 0.35f), new Vector3(0f, -height * 0.5f, 0f));
@@ -40,7 +41,7 @@ internal static class FinishStage
 
         BalloonArch(stage, pictures);
         HaloRing(stage);
-        JudgesTable(root, pictures);
+        JudgesTable(finish, pictures);
     }
 
     /// <summary>An arch of balloon clusters over the back of the stage, the finish line the models walk under.</summary>
@@ -86,16 +87,16 @@ internal static class FinishStage
             Props.Shape(ring, "Bulb", bulb, glow, at);
             if (i % 3 == 0)
             {
-                Props.Shape(ring, "String", Mesh.Cylinder(0.01f, 0.9f), star, at + new Vector3(0f, -0.45f, 0f));
-                Props.Shape(ring, "Star", Mesh.Sphere(0.16f), Props.Glow(WorldColors.Lights[i / 3 % WorldColors.Lights.Length]), at + new Vector3(0f, -0.95f, 0f));
+                Props.Shape(ring, "String", Mesh.Cylinder(0.01f, 0.4f), star, at + new Vector3(0f, -0.2f, 0f));
+                Props.Shape(ring, "Star", Mesh.Sphere(0.15f), Props.Glow(WorldColors.Lights[i / 3 % WorldColors.Lights.Length]), at + new Vector3(0f, -0.52f, 0f));
             }
         }
     }
 
     /// <summary>Three judges behind a long table on the hall floor, looking up at the models.</summary>
-    private static void JudgesTable(GameObject root, PictureCache pictures)
+    private static void JudgesTable(GameObject finish, PictureCache pictures)
     {
-        var table = Props.Empty(root.Transform.Find("Finish")!.GameObject, "Judges", new Vector3(0f, RunwayLayout.FloorY, RunwayLayout.JudgesZ));
+        var table = Props.Empty(finish, "Judges", new Vector3(0f, RunwayLayout.FloorY, RunwayLayout.JudgesZ));
         var top = 0.82f;
         Props.Shape(table, "Table Top", Mesh.RoundedBox(4.2f, 0.1f, 1.1f, 0.04f), Props.Paint(Color.White, 0.7f), new Vector3(0f, top, 0f));
         Props.Shape(table, "Table Skirt", Mesh.RoundedBox(4.1f, top - 0.05f, 0.9f, 0.08f), Props.Paint(new Color(255, 150, 196), 0.3f),

@@ -20,16 +20,16 @@ internal static class Gates
 
     private const float ArchRadius = 3f;
 
-    public static (SpriteRenderer[] Boards, BoxCollider[] Triggers) Build(GameObject root, PictureCache pictures)
+    /// <summary>Builds the triggers and gates; returns the four category boards in checkpoint order.</summary>
+    public static SpriteRenderer[] Build(GameObject root, PictureCache pictures)
     {
         var gates = root.CreateChild("Checkpoints");
-        var triggers = new BoxCollider[RunwayLayout.CheckpointZ.Length];
-        for (var i = 0; i < triggers.Length; i++)
+        for (var i = 0; i < RunwayLayout.CheckpointZ.Length; i++)
         {
             var trigger = Props.Empty(gates, "Checkpoint " + (i + 1), new Vector3(0f, 0.9f, RunwayLayout.CheckpointZ[i]));
             trigger.Tag = CheckpointTag;
             trigger.AddComponent<Checkpoint>();
-            triggers[i] = trigger.AddComponent<BoxCollider>(c =>
+            trigger.AddComponent<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
                 c.Size = new Vector3(RunwayLayout.RunwayWidth, 2.4f, 0.6f);
@@ -42,7 +42,7 @@ internal static class Gates
             boards[i] = CategoryGate(gates, i, pictures);
         }
 
-        return (boards, triggers);
+        return boards;
     }
 
     private static SpriteRenderer CategoryGate(GameObject parent, int index, PictureCache pictures)
