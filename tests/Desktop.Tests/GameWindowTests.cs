@@ -134,7 +134,7 @@ public sealed class GameWindowTests : IDisposable
             {
                 Assert.True(File.Exists(path), $"{path} was not written: " + result.Describe());
                 var image = PngReader.Read(path);
-                AssertLooksDrawn(image, Path.GetFileName(path));
+                ScreenshotAssert.LooksDrawn(image, Path.GetFileName(path));
                 shots[Path.GetFileName(path)] = image;
             }
         }
@@ -142,59 +142,15 @@ public sealed class GameWindowTests : IDisposable
         return shots;
     }
 
-    /// <summary>A full-size frame with real content: many colours and no single colour everywhere, all opaque.</summary>
-    private static void AssertLooksDrawn(PngImage image, string name)
-    {
-        Assert.Equal(1080, image.Width);
-        Assert.Equal(1920, image.Height);
-
-        var counts = new Dictionary<uint, int>();
-        var transparent = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-                if ((p & 0xFF) != 0xFF)
-                {
-                    transparent++;
-                }
-            }
-        }
-
-        var total = image.Width * image.Height;
-        var commonest = counts.Values.Max();
-        Assert.True(counts.Count >= 64, $"{name} has only {counts.Count} distinct colours.");
-        Assert.True(commonest < total * 0.95, $"{name} is almost one flat colour ({commonest * 100.0 / total:0.0}% of it).");
-        Assert.True(transparent == 0, $"{name} has {transparent} pixels that are not opaque.");
-    }
-
     private static void AssertDiffer(PngImage before, PngImage after, double atLeast, string what, int top = 0, int bottom = 1920)
     {
-        var changed = ShareOfDifferentPixels(before, after, top, bottom);
+        var changed = ScreenshotAssert.ShareOfDifferentPixels(before, after, top, bottom, tolerance: 12);
         Assert.True(changed >= atLeast, $"{what} looks like the screen before it (only {changed:P1} of the pixels in rows {top}-{bottom} differ).");
     }
 
     private static void AssertSame(PngImage expected, PngImage actual, double atMost, string what, int top, int bottom)
     {
-        var changed = ShareOfDifferentPixels(expected, actual, top, bottom);
+        var changed = ScreenshotAssert.ShareOfDifferentPixels(expected, actual, top, bottom, tolerance: 12);
         Assert.True(changed <= atMost, $"{what} look different ({changed:P1} of the pixels in rows {top}-{bottom} differ).");
-    }
-
-    /// <summary>The share of pixels in rows [top, bottom) that differ by more than a faint shading change.</summary>
-    private static double ShareOfDifferentPixels(PngImage a, PngImage b, int top, int bottom)
-    {
-        var differ = 0;
-        for (var i = top * a.Width * 4; i < bottom * a.Width * 4; i += 4)
-        {
-            var delta = Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
-            if (delta > 12)
-            {
-                differ++;
-            }
-        }
-
-        return differ / (double)(a.Width * (bottom - top));
     }
 }

@@ -53,11 +53,11 @@ public sealed class ShowcaseWindowTests : IDisposable
 
         var first = PngReader.Read(scene);
         var second = PngReader.Read(alert);
-        AssertLooksDrawn(first, "showcase", minColours: 2000);
-        AssertLooksDrawn(second, "alert", minColours: 256);
+        ScreenshotAssert.LooksDrawn(first, "showcase", minColours: 2000, maxFlatShare: 0.5);
+        ScreenshotAssert.LooksDrawn(second, "alert", minColours: 256, maxFlatShare: 0.5);
 
         // The alert dims the whole frame, so nearly every pixel changes.
-        var changed = ShareOfDifferentPixels(first, second);
+        var changed = ScreenshotAssert.ShareOfDifferentPixels(first, second);
         Assert.True(changed > 0.6, $"The alert screenshot looks like the scene without it (only {changed:P1} of the pixels differ).");
     }
 
@@ -88,47 +88,5 @@ public sealed class ShowcaseWindowTests : IDisposable
             ? Directory.EnumerateFiles(bin, "Showcase.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
             : null;
         return any ?? throw new FileNotFoundException($"The showcase is not built: {preferred} is missing. Run 'dotnet build tests/Tools/Showcase' first.");
-    }
-
-    /// <summary>A full-size, opaque frame with real content: many colours and no single colour almost everywhere.</summary>
-    private static void AssertLooksDrawn(PngImage image, string name, int minColours)
-    {
-        Assert.Equal(1080, image.Width);
-        Assert.Equal(1920, image.Height);
-
-        var counts = new Dictionary<uint, int>();
-        var transparent = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-                if ((p & 0xFF) != 0xFF)
-                {
-                    transparent++;
-                }
-            }
-        }
-
-        var total = image.Width * image.Height;
-        var commonest = counts.Values.Max();
-        Assert.True(counts.Count >= minColours, $"The {name} screenshot has only {counts.Count} distinct colours.");
-        Assert.True(commonest < total * 0.5, $"The {name} screenshot is mostly one flat colour ({commonest * 100.0 / total:0.0}% of it).");
-        Assert.True(transparent == 0, $"The {name} screenshot has {transparent} pixels that are not opaque.");
-    }
-
-    private static double ShareOfDifferentPixels(PngImage a, PngImage b)
-    {
-        var differ = 0;
-        for (var i = 0; i < a.Rgba.Length; i += 4)
-        {
-            if (!a.Rgba.AsSpan(i, 4).SequenceEqual(b.Rgba.AsSpan(i, 4)))
-            {
-                differ++;
-            }
-        }
-
-        return differ / (double)(a.Width * a.Height);
     }
 }

@@ -42,10 +42,10 @@ public sealed class WindowTests : IDisposable
 
         var first = PngReader.Read(loading);
         var second = PngReader.Read(gameplay);
-        AssertLooksDrawn(first, "loading");
-        AssertLooksDrawn(second, "gameplay");
+        ScreenshotAssert.LooksDrawn(first, "loading");
+        ScreenshotAssert.LooksDrawn(second, "gameplay");
 
-        var changed = ShareOfDifferentPixels(first, second);
+        var changed = ScreenshotAssert.ShareOfDifferentPixels(first, second);
         Assert.True(changed > 0.2, $"The gameplay screen looks like the loading screen (only {changed:P1} of the pixels differ).");
     }
 
@@ -73,47 +73,5 @@ public sealed class WindowTests : IDisposable
         {
             // A leftover temporary folder is harmless.
         }
-    }
-
-    /// <summary>A full-size frame with real content: many colours (text edges, shapes) and no single colour everywhere.</summary>
-    private static void AssertLooksDrawn(PngImage image, string name)
-    {
-        Assert.Equal(1080, image.Width);
-        Assert.Equal(1920, image.Height);
-
-        var counts = new Dictionary<uint, int>();
-        var transparent = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                counts[p] = counts.GetValueOrDefault(p) + 1;
-                if ((p & 0xFF) != 0xFF)
-                {
-                    transparent++;
-                }
-            }
-        }
-
-        var total = image.Width * image.Height;
-        var commonest = counts.Values.Max();
-        Assert.True(counts.Count >= 64, $"The {name} screenshot has only {counts.Count} distinct colours.");
-        Assert.True(commonest < total * 0.95, $"The {name} screenshot is almost one flat colour ({commonest * 100.0 / total:0.0}% of it).");
-        Assert.True(transparent == 0, $"The {name} screenshot has {transparent} pixels that are not opaque.");
-    }
-
-    private static double ShareOfDifferentPixels(PngImage a, PngImage b)
-    {
-        var differ = 0;
-        for (var i = 0; i < a.Rgba.Length; i += 4)
-        {
-            if (!a.Rgba.AsSpan(i, 4).SequenceEqual(b.Rgba.AsSpan(i, 4)))
-            {
-                differ++;
-            }
-        }
-
-        return differ / (double)(a.Width * a.Height);
     }
 }
