@@ -16,11 +16,44 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    // The world matrix is kept until this transform or one above it changes; renderers and triggers read
+    // it many times a frame, and recomputing the parent chain each time dominated a level's frame.
+    private Matrix4x4 world;
+    private bool worldValid;
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -35,9 +68,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-                        Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.WorldMatrix;
+            if (!worldValid)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                            Matrix4x4.CreateTranslation(localPosition);
+                world = Parent is null ? local : local * Parent.WorldMatrix;
+                worldValid = true;
+            }
+
+            return world;
         }
     }
 
@@ -92,6 +131,7 @@ public sealed class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         Detach();
         Parent = parent;
+        Invalidate();
         if (parent is null)
         {
             GameObject.Scene?.AddRoot(GameObject);
@@ -128,6 +168,20 @@ public sealed class Transform
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
+    private void Invalidate()
+    {
+        if (!worldValid)
+        {
+            return; // already stale, and so is everything below it
+        }
+
+        worldValid = false;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Invalidate();
+        }
+    }
+
     /// <summary>True when this is <paramref name="ancestor"/> or lies anywhere below it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
@@ -161,6 +215,7 @@ public sealed class Transform
         {
             Parent.children.Remove(this);
             Parent = null;
+            Invalidate();
         }
         else
         {
