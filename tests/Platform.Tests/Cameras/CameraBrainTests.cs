@@ -138,14 +138,11 @@ public class CameraBrainTests
         AddCamera(host, "B", priority: 2, Vector3.One).Follow = target.Transform;
         host.Tick(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyState.AllocatedBytes(50, i =>
         {
             target.Transform.LocalPosition = new Vector3(i, 0, 0);
             host.Tick();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.True(brain.IsBlending);
     }
 

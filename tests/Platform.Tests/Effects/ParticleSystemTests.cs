@@ -147,14 +147,11 @@ public class ParticleSystemTests
         confetti.Play();
         host.RunFor(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyState.AllocatedBytes(100, i =>
         {
             hearts.Transform.LocalPosition = new Vector3(i * 0.01f, 0, 0);
             host.Tick();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.True(host.Runtime.Particles.TotalParticleCount > 50);
     }
 

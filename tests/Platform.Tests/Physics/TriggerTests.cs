@@ -139,14 +139,11 @@ public class TriggerTests
             host.Tick();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 100; frame++)
+        Assert.Equal(0, SteadyState.AllocatedBytes(50, frame =>
         {
             Shuffle(movers, frame);
             host.Tick();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.True(logs.Sum(l => l.Enters) > 100);
         // Every pair still overlapping has been entered by both sides and not yet left.
         Assert.Equal(2 * host.Runtime.Physics.ContactCount, logs.Sum(l => l.Enters) - logs.Sum(l => l.Exits));

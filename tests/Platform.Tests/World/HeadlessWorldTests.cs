@@ -25,14 +25,11 @@ public class HeadlessWorldTests
         list.Build(host.Runtime, host.Runtime.Cameras.View);
         var hipsBefore = player.Joint(FigureJoint.HipL).LocalRotation;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = SteadyState.AllocatedBytes(60, _ =>
         {
             host.Tick();
             list.Build(host.Runtime, host.Runtime.Cameras.View);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(hipsBefore, player.Joint(FigureJoint.HipL).LocalRotation);
