@@ -16,8 +16,6 @@ internal readonly record struct BandStop(float Offset, float Alpha);
 /// </summary>
 internal static class RoundedBands
 {
-    // As quads, the mode the library's textured shapes use, so the batch keeps the texture set for them.
-    private const int Quads = 0x0007;
     private const float DegToRad = MathF.PI / 180f;
 
     /// <summary>
@@ -72,7 +70,7 @@ internal static class RoundedBands
         var points = 4 * (segments + 1);
         if (stops[0].Alpha > 0f)
         {
-            Begin(points * 4);
+            QuadBatch.Begin(points * 4);
             var center = rect.Center;
             var a = Alpha(color, stops[0].Alpha);
             for (var p = 0; p < points; p++)
@@ -87,7 +85,7 @@ internal static class RoundedBands
                 Vertex(to, color, a);
             }
 
-            End();
+            QuadBatch.End();
         }
 
         for (var s = 0; s + 1 < stops.Length; s++)
@@ -101,7 +99,7 @@ internal static class RoundedBands
                 continue;
             }
 
-            Begin(points * 4);
+            QuadBatch.Begin(points * 4);
             for (var p = 0; p < points; p++)
             {
                 var next = (p + 1) % points;
@@ -111,7 +109,7 @@ internal static class RoundedBands
                 Vertex(Point(rect, radius, inner.Offset, segments, next), color, innerAlpha);
             }
 
-            End();
+            QuadBatch.End();
         }
     }
 
@@ -125,22 +123,6 @@ internal static class RoundedBands
     }
 
     private static byte Alpha(RaylibColor color, float share) => (byte)Math.Clamp(color.A * share + 0.5f, 0f, 255f);
-
-    private static void Begin(int vertices)
-    {
-        var white = GetShapesTextureRectangle();
-        var texture = GetShapesTexture();
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Quads);
-        Rlgl.TexCoord2f((white.X + white.Width / 2f) / texture.Width, (white.Y + white.Height / 2f) / texture.Height);
-    }
-
-    private static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
 
     private static void Vertex(Vector2 p, RaylibColor c, byte alpha)
     {

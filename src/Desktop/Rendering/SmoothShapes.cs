@@ -19,8 +19,6 @@ internal static class SmoothShapes
     private const float CurveError = 0.1f;
 
     private const float Fringe = 1f;
-    // As quads, the mode the library's textured shapes use, so the batch keeps the texture set for them.
-    private const int Quads = 0x0007;
     private const float DegToRad = MathF.PI / 180f;
 
     /// <summary>A rectangle with corners of the given roundness (a share of its shorter side, as the library takes it).</summary>
@@ -45,7 +43,7 @@ internal static class SmoothShapes
         centers[3] = new Vector2(rec.X + radius, rec.Y + rec.Height - radius);
         var step = 90f / segments;
         var points = 4 * (segments + 1);
-        BeginFringe(points * 4);
+        QuadBatch.Begin(points * 4);
         var first = default(Vector2);
         var firstNormal = default(Vector2);
         var previous = default(Vector2);
@@ -74,7 +72,7 @@ internal static class SmoothShapes
         }
 
         FringeQuad(previous, previousNormal, first, firstNormal, color);
-        EndFringe();
+        QuadBatch.End();
     }
 
     /// <summary>A slice of a circle from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> (y down, clock-wise).</summary>
@@ -91,7 +89,7 @@ internal static class SmoothShapes
         DrawCircleSector(center, radius, startDegrees, endDegrees, segments, color);
 
         var step = span / segments;
-        BeginFringe(segments * 4);
+        QuadBatch.Begin(segments * 4);
         var previousNormal = Direction(startDegrees);
         for (var i = 1; i <= segments; i++)
         {
@@ -100,7 +98,7 @@ internal static class SmoothShapes
             previousNormal = normal;
         }
 
-        EndFringe();
+        QuadBatch.End();
     }
 
     /// <summary>The angle between the chords that keep a circle of this radius within the allowed error.</summary>
@@ -116,22 +114,6 @@ internal static class SmoothShapes
     }
 
     private static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * DegToRad), MathF.Sin(degrees * DegToRad));
-
-    private static void BeginFringe(int vertices)
-    {
-        var white = GetShapesTextureRectangle();
-        var texture = GetShapesTexture();
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Quads);
-        Rlgl.TexCoord2f((white.X + white.Width / 2f) / texture.Width, (white.Y + white.Height / 2f) / texture.Height);
-    }
-
-    private static void EndFringe()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
 
     /// <summary>The strip between two outline points and the same points pushed out by the fringe's width.</summary>
     private static void FringeQuad(Vector2 a, Vector2 na, Vector2 b, Vector2 nb, RaylibColor color)

@@ -11,6 +11,23 @@ public static class FigureAnimations
 {
     public const int DanceCount = 6;
 
+    /// <summary>Every motion of a figure as a state, for graphs that drive figures with their own parameters.</summary>
+    public static IReadOnlyList<AnimatorState> States { get; } =
+    [
+        new("Idle", FigureMotions.Idle),
+        new("IdleStart", FigureMotions.IdleStart),
+        new("Walk", FigureMotions.Walk),
+        new("Win", FigureMotions.Win),
+        new("Lose", FigureMotions.Lose),
+        new("Dance0", FigureMotions.SwayArmsUp),
+        new("Dance1", FigureMotions.Spin),
+        new("Dance2", FigureMotions.HipHopBounce),
+        new("Dance3", FigureMotions.TwirlHandOnHip),
+        new("Dance4", FigureMotions.JumpClap),
+        new("Dance5", FigureMotions.Robot),
+    ];
+
+    // Declared after the states it is built from: static members initialise in order.
     public static AnimatorGraph Graph { get; } = Create();
 
     public static string DanceState(int index) => "Dance" + Math.Clamp(index, 0, DanceCount - 1);
@@ -32,20 +49,7 @@ public static class FigureAnimations
             new("NewChar", ParameterType.Bool),
         };
 
-        var states = new List<AnimatorState>
-        {
-            new("Idle", FigureMotions.Idle),
-            new("IdleStart", FigureMotions.IdleStart),
-            new("Walk", FigureMotions.Walk),
-            new("Win", FigureMotions.Win),
-            new("Lose", FigureMotions.Lose),
-            new("Dance0", FigureMotions.SwayArmsUp),
-            new("Dance1", FigureMotions.Spin),
-            new("Dance2", FigureMotions.HipHopBounce),
-            new("Dance3", FigureMotions.TwirlHandOnHip),
-            new("Dance4", FigureMotions.JumpClap),
-            new("Dance5", FigureMotions.Robot),
-        };
+        var states = new List<AnimatorState>(States);
 
         var transitions = new List<AnimatorTransition>
         {

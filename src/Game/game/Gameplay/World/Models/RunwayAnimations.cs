@@ -22,21 +22,8 @@ public static class RunwayAnimations
             new("lose", ParameterType.Trigger),
         };
 
-        var states = new List<AnimatorState>
-        {
-            new("IdleStart", FigureMotions.IdleStart),
-            new("Idle_Start", FigureMotions.IdleStart),
-            new("Idle", FigureMotions.Idle),
-            new("Walk", FigureMotions.Walk),
-            new("Win", FigureMotions.Win),
-            new("Lose", FigureMotions.Lose),
-            new("Dance0", FigureMotions.SwayArmsUp),
-            new("Dance1", FigureMotions.Spin),
-            new("Dance2", FigureMotions.HipHopBounce),
-            new("Dance3", FigureMotions.TwirlHandOnHip),
-            new("Dance4", FigureMotions.JumpClap),
-            new("Dance5", FigureMotions.Robot),
-        };
+        // The figure's motions, plus the store's spelling of the waiting pose as a state of its own.
+        var states = new List<AnimatorState>(FigureAnimations.States) { new("Idle_Start", FigureMotions.IdleStart) };
 
         var transitions = new List<AnimatorTransition>
         {
