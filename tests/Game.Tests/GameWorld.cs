@@ -1,4 +1,4 @@
-using RunwayDuel.Game.Gameplay;
+using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Logging;

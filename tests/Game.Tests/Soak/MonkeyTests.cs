@@ -1,4 +1,4 @@
-using RunwayDuel.Game.Tests.Gameplay;
+using RunwayDuel.Game.Tests.Runway;
 using RunwayDuel.Platform.Hosting;
 
 namespace RunwayDuel.Game.Tests.Soak;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using RunwayDuel.Game.Gameplay;
+using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Interface;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;

@@ -1,4 +1,4 @@
-using RunwayDuel.Game.Gameplay;
+using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;

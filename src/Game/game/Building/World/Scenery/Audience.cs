@@ -1,0 +1,177 @@
+using System.Numerics;
+using RunwayDuel.Game.Building.Pictures;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Pictures;
+using RunwayDuel.Platform.Randomness;
+using RunwayDuel.Platform.World;
+
+namespace RunwayDuel.Game.Building.World.Scenery;
+
+/// <summary>
+/// Rows of fans on stepped stands along both sides of the runway: round stylised people in pastel shirts, some
+/// filming on their phones, some holding up hearts. Laid out from a fixed seed, so every level looks the same.
+/// </summary>
+internal static class Audience
+{
+    private const int Rows = 3;
+    private const float Spacing = 1.05f;
+    private const float RowDepth = 1.05f;
+    private const float RowRise = 0.5f;
+    private const float FirstRowX = 3.35f;
+
+    /// <summary>Fans are grouped in stretches of this length, which the crowd culling switches off out of view.</summary>
+    private const float BlockLength = 12f;
+
+    public static void Build(GameObject root, PictureCache pictures)
+    {
+        var crowd = root.CreateChild("Audience");
+        var random = new GameRandom(20260601);
+        var looks = new Looks(pictures);
+        var blocks = new List<GameObject>();
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var stand = Props.Empty(crowd, side < 0 ? "Stand Left" : "Stand Right", Vector3.Zero);
+            Stand(stand, side);
+            var cheer = stand.AddComponent<CrowdCheer>();
+            var members = new List<Transform>();
+            var sideBlocks = new Dictionary<int, GameObject>();
+            for (var row = 0; row < Rows; row++)
+            {
+                var x = side * (FirstRowX + row * RowDepth);
+                var y = RunwayLayout.FloorY + row * RowRise + 0.12f;
+                var stagger = row % 2 * Spacing * 0.5f;
+                for (var z = 2f - stagger; z > RunwayLayout.HallEndZ + 1f; z -= Spacing)
+                {
+                    var jitter = random.Range(-0.18f, 0.18f);
+                    var index = (int)MathF.Floor(z / BlockLength);
+                    if (!sideBlocks.TryGetValue(index, out var block))
+                    {
+                        block = Props.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f));
+                        sideBlocks[index] = block;
+                        blocks.Add(block);
+                    }
+
+                    members.Add(Fan(block, looks, random, new Vector3(x, y, z + jitter), side));
+                }
+            }
+
+            cheer.Members = [.. members];
+        }
+
+        crowd.AddComponent<CrowdCulling>(c =>
+        {
+            c.Blocks = [.. blocks];
+        });
+    }
+
+    /// <summary>The stepped stand the fans sit on, one long step per row.</summary>
+    private static void Stand(GameObject stand, int side)
+    {
+        var length = 3f - RunwayLayout.HallEndZ;
+        var centreZ = (3f + RunwayLayout.HallEndZ) * 0.5f;
+        var step = Props.Paint(WorldColors.Bleacher, 0.2f);
+        var edge = Props.Paint(WorldColors.BleacherEdge, 0.4f);
+        for (var row = 0; row < Rows; row++)
+        {
+            var top = RunwayLayout.FloorY + row * RowRise + 0.12f;
+            var height = top - RunwayLayout.FloorY;
+            var x = side * (FirstRowX + row * RowDepth);
+            Props.Shape(stand, "Step " + (row + 1), Mesh.Box(RowDepth, height, length), step, new Vector3(x, RunwayLayout.FloorY + height * 0.5f, centreZ));
+            Props.Shape(stand, "Step Edge " + (row + 1), Mesh.Box(0.06f, 0.05f, length), edge, new Vector3(x - side * RowDepth * 0.5f, top, centreZ));
+        }
+
+        Props.Shape(stand, "Back Wall", Mesh.Box(0.4f, 4.5f, length), Props.Paint(new Color(246, 196, 226), 0.1f),
+            new Vector3(side * (FirstRowX + Rows * RowDepth), RunwayLayout.FloorY + 2.25f, centreZ));
+    }
+
+    private static Transform Fan(GameObject stand, Looks looks, GameRandom random, Vector3 at, int side)
+    {
+        // Fans face the runway: those on the left look toward +X, those on the right toward -X.
+        var fan = Props.Empty(stand, "Fan", at, Props.Yaw(side < 0 ? 90f : -90f) * Props.Yaw(random.Range(-12f, 12f)));
+        var scale = random.Range(0.9f, 1.08f);
+        fan.Transform.LocalScale = new Vector3(scale);
+        var shirt = looks.Shirts[random.Range(0, looks.Shirts.Length)];
+        var skin = looks.Skins[random.Range(0, looks.Skins.Length)];
+        var hair = looks.Hair[random.Range(0, looks.Hair.Length)];
+        Props.Shape(fan, "Body", Looks.Body, shirt, new Vector3(0f, 0.42f, 0f));
+        Props.Shape(fan, "Head", Looks.Head, skin, new Vector3(0f, 0.98f, 0.02f));
+        var style = random.Range(0, 3);
+        Props.Shape(fan, "Hair", style == 0 ? Looks.ShortHair : Looks.LongHair, hair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f));
+        if (style == 2)
+        {
+            Props.Shape(fan, "Bun", Looks.Bun, hair, new Vector3(0f, 1.24f, -0.08f));
+        }
+
+        var extra = random.Value;
+        if (extra < 0.22f)
+        {
+            // Filming the show: a phone held up in front of the face, its screen lit.
+            Props.Shape(fan, "Arm", Looks.Arm, shirt, new Vector3(0.16f, 0.78f, 0.16f), Props.Pitch(-60f));
+            Props.Shape(fan, "Phone", Looks.Phone, looks.PhoneCase, new Vector3(0.12f, 1.02f, 0.3f));
+            Props.Shape(fan, "Screen", Looks.ScreenShape, looks.Screen, new Vector3(0.12f, 1.02f, 0.316f));
+        }
+        else if (extra < 0.38f)
+        {
+            var sign = Props.Board(fan, "Heart Sign", looks.HeartSigns[random.Range(0, looks.HeartSigns.Length)], new Vector2(0.42f, 0.56f),
+                new Vector3(0f, 1.55f, 0.1f));
+            sign.SortBias = -0.5f;
+        }
+        else if (extra < 0.5f)
+        {
+            // Both hands up, cheering.
+            Props.Shape(fan, "Arm L", Looks.Arm, shirt, new Vector3(-0.2f, 0.95f, 0.02f), Props.Roll(-18f));
+            Props.Shape(fan, "Arm R", Looks.Arm, shirt, new Vector3(0.2f, 0.95f, 0.02f), Props.Roll(18f));
+            Props.Shape(fan, "Hand L", Looks.Hand, skin, new Vector3(-0.27f, 1.2f, 0.02f));
+            Props.Shape(fan, "Hand R", Looks.Hand, skin, new Vector3(0.27f, 1.2f, 0.02f));
+        }
+
+        return fan.Transform;
+    }
+
+    /// <summary>Shapes and materials shared by every fan, so the crowd costs few distinct meshes.</summary>
+    private sealed class Looks
+    {
+        public static readonly Mesh Body = Mesh.Capsule(new Vector3(0.44f, 0.84f, 0.36f));
+        public static readonly Mesh Head = Mesh.Sphere(0.17f);
+        public static readonly Mesh ShortHair = Mesh.Ellipsoid(new Vector3(0.37f, 0.26f, 0.37f));
+        public static readonly Mesh LongHair = Mesh.Capsule(new Vector3(0.38f, 0.5f, 0.34f));
+        public static readonly Mesh Bun = Mesh.Sphere(0.09f);
+        public static readonly Mesh Arm = Mesh.Capsule(0.05f, 0.4f);
+        public static readonly Mesh Hand = Mesh.Sphere(0.055f);
+        public static readonly Mesh Phone = Mesh.RoundedBox(0.09f, 0.16f, 0.025f, 0.012f);
+        public static readonly Mesh ScreenShape = Mesh.Box(0.075f, 0.13f, 0.006f);
+
+        public Looks(PictureCache pictures)
+        {
+            Shirts = Materials(WorldColors.Shirts, 0.2f);
+            Skins = Materials(WorldColors.SkinTones, 0.15f);
+            Hair = Materials(WorldColors.HairColors, 0.35f);
+            HeartSigns = [WorldPictures.HeartSign(new Color(255, 70, 130), pictures), WorldPictures.HeartSign(new Color(255, 120, 190), pictures),
+                WorldPictures.HeartSign(new Color(190, 120, 255), pictures)];
+        }
+
+        public Material[] Shirts { get; }
+
+        public Material[] Skins { get; }
+
+        public Material[] Hair { get; }
+
+        public Sprite[] HeartSigns { get; }
+
+        public Material PhoneCase { get; } = Props.Paint(new Color(60, 50, 80), 0.6f);
+
+        public Material Screen { get; } = Props.Glow(new Color(200, 235, 255), "Phone Screen");
+
+        private static Material[] Materials(Color[] colors, float gloss)
+        {
+            var result = new Material[colors.Length];
+            for (var i = 0; i < colors.Length; i++)
+            {
+                result[i] = Props.Paint(colors[i], gloss);
+            }
+
+            return result;
+        }
+    }
+}

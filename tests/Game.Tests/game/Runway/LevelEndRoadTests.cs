@@ -1,0 +1,113 @@
+using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Runway;
+using RunwayDuel.Game.Services.RemoteConfig;
+
+namespace RunwayDuel.Game.Tests.Runway;
+
+public class LevelEndRoadTests
+{
+    private static int NewCharacterLevelFromTheThird()
+    {
+        var levels = Game.Content.ContentLoader.Load(Game.Content.ContentLoader.DefaultFolder).Levels;
+        return levels.Select((l, i) => (l, i)).First(x => x.i >= 2 && x.l.useNewCharacter).i;
+    }
+
+    public static TheoryData<string, bool, bool, bool, int> Roads => new()
+    {
+        // road, new-character level, multiplied, decline the offer, level-end interstitials requested
+        { "collect, no offer", false, false, false, 1 },
+        { "multiply, no offer", false, true, false, 0 },
+        { "collect, offer declined", true, false, true, 1 },
+        { "multiply, offer declined", true, true, true, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void Each_road_out_of_a_level_requests_the_level_end_interstitial_as_its_table_says(string road, bool newCharacter, bool multiply, bool decline, int requests)
+    {
+        var level = newCharacter ? NewCharacterLevelFromTheThird() : 1;
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level));
+        var play = new LevelPlayer(host);
+        play.PlayLevel(win: true);
+        var gm = play.Game;
+        var ui = play.Ui;
+        var loads = host.Runtime.Scenes.LoadCount;
+
+        if (multiply)
+        {
+            gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
+        }
+        else
+        {
+            gm.RestartGame();
+        }
+
+        if (newCharacter)
+        {
+            Assert.True(ui.NewCustomizationPanel!.ActiveInHierarchy, road);
+            Assert.False(ui.WinPanel!.ActiveSelf);
+            host.RunFor(1.3f);
+            Assert.True(ui.NewCustomizationCanvas!.ActiveInHierarchy);
+            if (decline)
+            {
+                Assert.NotNull(host.Tap("Offer Decline Button"));
+            }
+        }
+
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road);
+        Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
+        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt("Gems"));
+    }
+
+    [Fact]
+    public void The_loading_panel_shows_its_rectangle_for_five_seconds_and_the_reload_follows_half_a_second_later()
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        var play = new LevelPlayer(host);
+        play.PlayLevel(win: false);
+        var loads = host.Runtime.Scenes.LoadCount;
+        play.Game.RestartGame();
+        host.Tick();
+        Assert.True(play.Ui.LoadingPanel!.ActiveInHierarchy);
+
+        host.RunFor(5.4f);
+        Assert.Equal(loads, host.Runtime.Scenes.LoadCount);
+        host.RunFor(0.2f);
+        Assert.Equal(loads + 1, host.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void Every_skin_unlocked_means_no_offer_even_on_a_new_character_level()
+    {
+        var level = NewCharacterLevelFromTheThird();
+        using var host = GameWorld.Start(store =>
+        {
+            store.SetInt("CurrentLevel", level);
+            for (var k = 1; k < 20; k++)
+            {
+                store.SetInt("SkinUnlocked_" + k, 1);
+            }
+        });
+        var play = new LevelPlayer(host);
+        play.PlayLevel(win: true);
+
+        play.Game.RestartGame();
+
+        Assert.False(play.Ui.NewCustomizationPanel!.ActiveSelf);
+        Assert.True(play.Ui.LoadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Wearing_a_skin_with_no_record_falls_back_to_the_first_skin_without_failing()
+    {
+        using var host = GameWorld.Start();
+        host.Tick();
+        host.Prefs.SetInt("SkinUnlocked_99", 1);
+
+        UIManager.Instance!.SetSkin(99);
+
+        Assert.Equal(99, GameManager.SelectedPlayer);
+        Assert.Equal(0, GameManager.Instance!.SelectedPlayerData!.id);
+        Assert.Empty(host.Errors);
+    }
+}

@@ -1,0 +1,170 @@
+using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Runway;
+using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Game.Sound;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Device;
+using RunwayDuel.Platform.Physics;
+
+namespace RunwayDuel.Game.Tests.Runway;
+
+public class WalkAndSettingsTests
+{
+    [Fact]
+    public void Start_shows_the_ramp_then_walks_at_speed_and_time_scale_zero_stops_the_walk()
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        host.Tick();
+        var gm = GameManager.Instance!;
+        var ui = UIManager.Instance!;
+        var rig = gm.playerController!.characterMovement!;
+        var start = rig.Transform.Position;
+
+        Assert.NotNull(host.Tap(ui.StartBtn!));
+        Assert.False(ui.StartPanel!.ActiveSelf);
+        Assert.True(ui.GameplayPanel!.ActiveSelf);
+        Assert.Equal(1, gm.CamHandler!.RampCam!.Priority);
+        host.RunFor(1.9f);
+        Assert.False(rig.canMove);
+        Assert.Equal(start, rig.Transform.Position);
+
+        host.RunFor(0.2f);
+        Assert.True(rig.canMove);
+        Assert.True(gm.playerController.animator!.GetBool("walk"));
+        Assert.True(rig.AiAnimator!.GetBool("walk"));
+        Assert.True(gm.HeartsParticle!.ActiveSelf);
+        var before = rig.Transform.Position;
+        host.RunFor(1f);
+        var walked = Vector3Distance(before, rig.Transform.Position);
+        Assert.InRange(walked, rig.speed * 0.95f, rig.speed * 1.05f);
+
+        host.Runtime.Time.TimeScale = 0f;
+        var frozen = rig.Transform.Position;
+        host.RunFor(1f);
+        Assert.Equal(frozen, rig.Transform.Position);
+    }
+
+    [Fact]
+    public void Each_checkpoint_trigger_fires_once_and_other_tags_or_cases_are_ignored()
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        host.Tick();
+        var gm = GameManager.Instance!;
+        var player = gm.playerController!;
+        var collider = player.GetComponent<BoxCollider>()!;
+
+        var other = host.Runtime.CreateObject("Decoy");
+        other.Tag = "checkpoint";
+        var decoy = other.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        other.Transform.Position = collider.Transform.Position;
+        host.Tick(2);
+        Assert.Equal(0, gm.CheckpointNumber);
+
+        var trigger = host.Runtime.CreateObject("Trigger");
+        trigger.Tag = "Checkpoint";
+        var box = trigger.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        trigger.Transform.Position = collider.Transform.Position;
+        host.Tick(2);
+        Assert.Equal(1, gm.CheckpointNumber);
+        Assert.False(box.Enabled);
+        Assert.Equal(1, host.CountLogged("Checkpoint Reached"));
+
+        // Leaving and coming back to the same trigger does nothing: it was switched off.
+        trigger.Transform.Position += new System.Numerics.Vector3(0, 50, 0);
+        host.Tick(2);
+        trigger.Transform.Position = collider.Transform.Position;
+        host.Tick(2);
+        Assert.Equal(1, gm.CheckpointNumber);
+        Assert.True(decoy.Enabled);
+    }
+
+    [Fact]
+    public void Each_settings_toggle_flips_its_stored_value_and_icons_and_music_mute_keeps_playing()
+    {
+        using var host = GameWorld.Start(store => store.SetInt("Music", 0));
+        host.Tick();
+        var ui = UIManager.Instance!;
+        var music = SfxManager.Instance!.MusicSource!;
+        Assert.True(music.Mute);
+        Assert.False(ui.MusicIcons[0].ActiveSelf);
+        Assert.True(ui.MusicIcons[1].ActiveSelf);
+
+        ui.OpenSettings();
+        host.Tick();
+        Assert.True(ui.SettingsPanel!.ActiveInHierarchy);
+        var position = music.Time;
+        ui.ToggleMusic();
+        Assert.Equal(1, host.Prefs.GetInt("Music"));
+        Assert.False(music.Mute);
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Time >= position);
+        Assert.True(ui.MusicIcons[0].ActiveSelf);
+
+        foreach (var (toggle, key, icons) in new (Action, string, GameObject[])[] { (ui.ToggleSound, "Sound", ui.SoundIcons), (ui.ToggleVibrate, "Vibration", ui.VibrateIcons) })
+        {
+            toggle();
+            Assert.Equal(0, host.Prefs.GetInt(key, 1));
+            Assert.Equal((false, true), (icons[0].ActiveSelf, icons[1].ActiveSelf));
+            toggle();
+            Assert.Equal(1, host.Prefs.GetInt(key, 0));
+            Assert.Equal((true, false), (icons[0].ActiveSelf, icons[1].ActiveSelf));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Closing_the_settings_asks_for_its_interstitial_only_while_its_switch_is_on(bool switchOn, int requests)
+    {
+        using var host = GameWorld.Start();
+        remoteConfigHandler.CanShowSetingsInter = switchOn;
+        host.Tick();
+        var ui = UIManager.Instance!;
+        var ads = GameManager.Instance!.ImmersiveAds;
+
+        ui.OpenSettings();
+        Assert.False(ads[0].Transform.GetChild(1).GameObject.ActiveSelf);
+        ui.CloseSettings();
+
+        Assert.False(ui.SettingsPanel!.ActiveSelf);
+        Assert.True(ads[0].Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_sting_clos"));
+    }
+
+    [Fact]
+    public void The_haptics_entry_reads_the_stored_setting_at_every_call_and_sound_off_silences_clicks()
+    {
+        using var host = GameWorld.Start();
+        host.Tick();
+        var sfx = SfxManager.Instance!;
+        var haptics = host.Runtime.Device.Haptics;
+        var recorder = host.Runtime.Audio.Recording!;
+
+        sfx.PlayButtonSound();
+        host.Prefs.SetInt("Vibration", 0);
+        GameHaptics.Play(HapticPattern.Success);
+        host.Prefs.SetInt("Vibration", 1);
+        host.Prefs.SetInt("Sound", 0);
+        var clicksBefore = recorder.Count(Platform.Audio.AudioRequestKind.OneShot);
+        sfx.PlayButtonSound();
+
+        Assert.Equal([HapticPattern.Selection, HapticPattern.Selection], haptics.Played.Select(p => p.Pattern));
+        Assert.Equal(clicksBefore, recorder.Count(Platform.Audio.AudioRequestKind.OneShot));
+    }
+
+    [Fact]
+    public void Open_url_passes_only_web_addresses_to_the_platform()
+    {
+        using var host = GameWorld.Start();
+        host.Tick();
+        var ui = UIManager.Instance!;
+
+        ui.OpenURL("https://example.com/privacy");
+        ui.OpenURL("file:///etc/passwd");
+        ui.OpenURL("javascript:alert(1)");
+
+        Assert.Equal(["https://example.com/privacy"], host.Runtime.Device.Addresses.Opened);
+    }
+
+    private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+}
