@@ -18,30 +18,30 @@ internal static class ChoiceScreen
     private const float CardHeight = 380f;
     private const float CardsY = 1530f;
 
-    public static void Build(GameObject canvas, ScreenRefs refs)
+    public static void Build(GameObject canvas, UIManagerFields refs)
     {
-        var panel = Kit.Group(canvas, "Choices Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "Choices Panel", active: false);
         refs.ChoicesPanel = panel;
 
-        var heading = Kit.Card(panel, "Choices Heading", Palette.Cream, 540f, 1200f, 560f, 96f, 48f);
+        var heading = ScreenWidgets.Card(panel, "Choices Heading", Palette.Cream, 540f, 1200f, 560f, 96f, 48f);
         heading.RaycastTarget = false;
-        Kit.Text(heading.GameObject, "Choices Heading Text", "CHOOSE A LOOK", 52f, Palette.Plum, 280f, 48f, 540f, 90f);
-        var timer = Kit.CountdownBar(panel, "Choice Timer Track", "Choice Timer", Palette.Rose, 540f, 1300f, 840f, 50f);
+        ScreenWidgets.Text(heading.GameObject, "Choices Heading Text", "CHOOSE A LOOK", 52f, Palette.Plum, 280f, 48f, 540f, 90f);
+        var timer = ScreenWidgets.CountdownBar(panel, "Choice Timer Track", "Choice Timer", Palette.Rose, 540f, 1300f, 840f, 50f);
 
         var buttons = new UiButton[OptionCount];
         var pictures = new UiImage[OptionCount];
         for (var i = 0; i < OptionCount; i++)
         {
-            var card = Kit.Card(panel, $"Option {i}", Palette.White, 190f + 350f * i, CardsY, CardWidth, CardHeight, 44f);
-            var backdrop = Kit.Shape(card.GameObject, $"Option {i} Backdrop", Palette.Blush, CardWidth / 2f, CardHeight / 2f, CardWidth - 36f, CardHeight - 36f, 32f);
+            var card = ScreenWidgets.Card(panel, $"Option {i}", Palette.White, 190f + 350f * i, CardsY, CardWidth, CardHeight, 44f);
+            var backdrop = ScreenWidgets.Shape(card.GameObject, $"Option {i} Backdrop", Palette.Blush, CardWidth / 2f, CardHeight / 2f, CardWidth - 36f, CardHeight - 36f, 32f);
             backdrop.Color = Palette.Blush.WithAlpha(0.7f);
-            pictures[i] = Kit.Picture(card.GameObject, $"Option {i} Picture", null, CardWidth / 2f, CardHeight / 2f, CardWidth - 56f, CardHeight - 56f);
+            pictures[i] = ScreenWidgets.Picture(card.GameObject, $"Option {i} Picture", null, CardWidth / 2f, CardHeight / 2f, CardWidth - 56f, CardHeight - 56f);
             // The choice handler binds the pick itself; the click sound is the scene's and survives its resets.
             buttons[i] = card.GameObject.AddComponent<UiButton>();
-            buttons[i].OnClick.AddSceneListener(Kit.PlayClick);
+            buttons[i].OnClick.AddSceneListener(ScreenWidgets.PlayClick);
         }
 
-        var veil = Kit.Veil(panel, "Tutorial Backdrop", Palette.Dim);
+        var veil = ScreenWidgets.Veil(panel, "Tutorial Backdrop", Palette.Dim);
         veil.GameObject.SetActive(false);
         refs.TutorialBG = veil.GameObject;
         refs.TutorialFinger = Finger(panel);
@@ -63,7 +63,7 @@ internal static class ChoiceScreen
         var finger = UiFactory.CreateRect(panel, "Tutorial Finger");
         finger.Place(new Vector2(0.5f, 0.5f), new Vector2(230f, 230f));
         finger.GameObject.AddComponent<LocalPositionToRect>();
-        var hand = Kit.Picture(finger.GameObject, "Tutorial Finger Picture", InterfacePictures.PointingHand(), 115f, 115f, 230f, 230f);
+        var hand = ScreenWidgets.Picture(finger.GameObject, "Tutorial Finger Picture", InterfacePictures.PointingHand(), 115f, 115f, 230f, 230f);
         hand.GameObject.AddComponent<Bob>();
         finger.GameObject.SetActive(false);
         return finger.GameObject;

@@ -15,29 +15,29 @@ internal static class FinishScreen
     private const float CardWidth = 215f;
     private const float CardHeight = 330f;
 
-    public static void Build(GameObject canvas, ScreenRefs refs)
+    public static void Build(GameObject canvas, UIManagerFields refs)
     {
-        var panel = Kit.Group(canvas, "Finish Anim Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "Finish Anim Panel", active: false);
         refs.FinishAnimPanel = panel;
 
-        var sheet = Kit.Card(panel, "Finish Sheet", Palette.Cream, 540f, 1530f, 1000f, 620f, 56f).GameObject;
-        Kit.Icon(sheet, "Finish Star Left", IconKind.Star, 60f, 70f, 70f);
-        Kit.Icon(sheet, "Finish Star Right", IconKind.Star, 940f, 70f, 70f);
-        Kit.Text(sheet, "Finish Title", "CHOOSE YOUR FINISH", 60f, Palette.Plum, 500f, 70f, 820f, 80f);
-        refs.FinishActionTimer = Kit.CountdownBar(sheet, "Finish Timer Track", "Finish Timer", Palette.Gold, 500f, 150f, 840f, 44f);
+        var sheet = ScreenWidgets.Card(panel, "Finish Sheet", Palette.Cream, 540f, 1530f, 1000f, 620f, 56f).GameObject;
+        ScreenWidgets.Icon(sheet, "Finish Star Left", IconKind.Star, 60f, 70f, 70f);
+        ScreenWidgets.Icon(sheet, "Finish Star Right", IconKind.Star, 940f, 70f, 70f);
+        ScreenWidgets.Text(sheet, "Finish Title", "CHOOSE YOUR FINISH", 60f, Palette.Plum, 500f, 70f, 820f, 80f);
+        refs.FinishActionTimer = ScreenWidgets.CountdownBar(sheet, "Finish Timer Track", "Finish Timer", Palette.Gold, 500f, 150f, 840f, 44f);
 
         var marks = new GameObject[OptionCount];
         for (var i = 0; i < OptionCount; i++)
         {
             var x = 500f + (i - 1.5f) * 235f;
-            var card = Kit.Card(sheet, $"Finish Option {i}", Palette.White, x, 380f, CardWidth, CardHeight, 36f).GameObject;
-            Kit.Picture(card, $"Finish Option {i} Picture", InterfacePictures.DancePose(i + 2), CardWidth / 2f, 130f, 176f, 176f);
-            Kit.Text(card, $"Finish Option {i} Name", Names[i], 38f, Palette.Plum, CardWidth / 2f, 272f, CardWidth - 12f, 50f);
+            var card = ScreenWidgets.Card(sheet, $"Finish Option {i}", Palette.White, x, 380f, CardWidth, CardHeight, 36f).GameObject;
+            ScreenWidgets.Picture(card, $"Finish Option {i} Picture", InterfacePictures.DancePose(i + 2), CardWidth / 2f, 130f, 176f, 176f);
+            ScreenWidgets.Text(card, $"Finish Option {i} Name", Names[i], 38f, Palette.Plum, CardWidth / 2f, 272f, CardWidth - 12f, 50f);
             if (i > 0)
             {
-                var badge = Kit.Shape(card, $"Finish Option {i} Video", Palette.DeepRose, CardWidth - 28f, 28f, 74f, 74f, 37f);
-                Kit.Shadow(badge.GameObject, 4f, 8f);
-                Kit.Icon(badge.GameObject, $"Finish Option {i} Video Icon", IconKind.VideoCamera, 37f, 37f, 50f);
+                var badge = ScreenWidgets.Shape(card, $"Finish Option {i} Video", Palette.DeepRose, CardWidth - 28f, 28f, 74f, 74f, 37f);
+                ScreenWidgets.Shadow(badge.GameObject, 4f, 8f);
+                ScreenWidgets.Icon(badge.GameObject, $"Finish Option {i} Video Icon", IconKind.VideoCamera, 37f, 37f, 50f);
             }
 
             marks[i] = SelectionMark(card, $"Finish Selected {i}");
@@ -59,8 +59,8 @@ internal static class FinishScreen
             o.Color = Palette.Leaf;
             o.Width = 10f;
         });
-        var tick = Kit.Shape(frame.GameObject, name + " Tick", Palette.Leaf, 30f, 30f, 70f, 70f, 35f);
-        Kit.Icon(tick.GameObject, name + " Tick Icon", IconKind.Check, 35f, 35f, 50f, Palette.White);
+        var tick = ScreenWidgets.Shape(frame.GameObject, name + " Tick", Palette.Leaf, 30f, 30f, 70f, 70f, 35f);
+        ScreenWidgets.Icon(tick.GameObject, name + " Tick Icon", IconKind.Check, 35f, 35f, 50f, Palette.White);
         frame.GameObject.SetActive(false);
         return frame.GameObject;
     }

@@ -19,7 +19,7 @@ public static class GameplayInterface
     {
         options ??= new GameplayInterfaceOptions();
         var canvas = UiFactory.CreateCanvas(builder.Runtime, CanvasName, scene: builder.Scene).GameObject;
-        var refs = new ScreenRefs();
+        var refs = new UIManagerFields();
 
         // Drawing order, bottom to top: what covers the screen later comes later.
         StartScreen.Build(canvas, refs);

@@ -11,23 +11,23 @@ namespace RunwayDuel.Game.Building.Screens;
 /// </summary>
 internal static class OfferScreen
 {
-    public static void Build(GameObject canvas, ScreenRefs refs)
+    public static void Build(GameObject canvas, UIManagerFields refs)
     {
-        var panel = Kit.Group(canvas, "New Customization Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "New Customization Panel", active: false);
         refs.NewCustomizationPanel = panel;
-        var content = Kit.Group(panel, "New Customization Canvas", active: false);
+        var content = ScreenWidgets.Group(panel, "New Customization Canvas", active: false);
         refs.NewCustomizationCanvas = content;
 
-        Kit.Icon(content, "Offer Star 0", IconKind.Star, 120f, 130f, 100f);
-        Kit.Icon(content, "Offer Star 1", IconKind.Star, 960f, 150f, 80f);
-        Kit.Ribbon(content, "Offer Ribbon", "Offer Title", "NEW LOOK UNLOCKED?", Palette.DeepRose, 540f, 270f, 880f, 280f, 66f);
+        ScreenWidgets.Icon(content, "Offer Star 0", IconKind.Star, 120f, 130f, 100f);
+        ScreenWidgets.Icon(content, "Offer Star 1", IconKind.Star, 960f, 150f, 80f);
+        ScreenWidgets.Ribbon(content, "Offer Ribbon", "Offer Title", "NEW LOOK UNLOCKED?", Palette.DeepRose, 540f, 270f, 880f, 280f, 66f);
 
-        Kit.Title(content, "Offer Subtitle", "Wear her on the runway today!", 46f, Palette.White, 540f, 1400f, 1000f, 70f);
-        var accept = Kit.LabelledButton(content, "Offer Accept Button", "GET IT", Palette.Leaf, Palette.White, 540f, 1570f, 700f, 180f, IconKind.VideoCamera, 72f);
+        ScreenWidgets.Title(content, "Offer Subtitle", "Wear her on the runway today!", 46f, Palette.White, 540f, 1400f, 1000f, 70f);
+        var accept = ScreenWidgets.LabelledButton(content, "Offer Accept Button", "GET IT", Palette.Leaf, Palette.White, 540f, 1570f, 700f, 180f, IconKind.VideoCamera, 72f);
         accept.GameObject.AddComponent<Pulse>();
         accept.OnTap(() => UIManager.Instance?.CustomizationTryAD());
 
-        Kit.LabelledButton(content, "Offer Decline Button", "No thanks", Palette.White.WithAlpha(0.7f), Palette.Plum, 540f, 1770f, 440f, 110f, fontSize: 56f)
+        ScreenWidgets.LabelledButton(content, "Offer Decline Button", "No thanks", Palette.White.WithAlpha(0.7f), Palette.Plum, 540f, 1770f, 440f, 110f, fontSize: 56f)
             .OnTap(() => UIManager.Instance?.CustomizationLose());
     }
 }

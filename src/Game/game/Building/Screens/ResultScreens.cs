@@ -17,24 +17,24 @@ internal static class ResultScreens
     private static readonly float[] Zones = [2f, 3f, 5f, 3f, 2f];
     private static readonly Color[] ZoneColours = [Palette.Mint, Palette.Lavender, Palette.Rose, Palette.Lavender, Palette.Mint];
 
-    public static void BuildWin(GameObject canvas, ScreenRefs refs)
+    public static void BuildWin(GameObject canvas, UIManagerFields refs)
     {
-        var panel = Kit.Group(canvas, "Win Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "Win Panel", active: false);
         refs.WinPanel = panel;
 
-        Kit.Icon(panel, "Win Crown", IconKind.Crown, 540f, 150f, 170f);
-        Kit.Icon(panel, "Win Star 0", IconKind.Star, 130f, 110f, 110f);
-        Kit.Icon(panel, "Win Star 1", IconKind.Star, 950f, 110f, 110f);
-        Kit.Icon(panel, "Win Star 2", IconKind.Star, 320f, 80f, 64f);
-        Kit.Icon(panel, "Win Star 3", IconKind.Star, 760f, 80f, 64f);
-        Kit.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
+        ScreenWidgets.Icon(panel, "Win Crown", IconKind.Crown, 540f, 150f, 170f);
+        ScreenWidgets.Icon(panel, "Win Star 0", IconKind.Star, 130f, 110f, 110f);
+        ScreenWidgets.Icon(panel, "Win Star 1", IconKind.Star, 950f, 110f, 110f);
+        ScreenWidgets.Icon(panel, "Win Star 2", IconKind.Star, 320f, 80f, 64f);
+        ScreenWidgets.Icon(panel, "Win Star 3", IconKind.Star, 760f, 80f, 64f);
+        ScreenWidgets.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
 
-        var sheet = Kit.Card(panel, "Win Sheet", Palette.Cream, 540f, 1515f, 960f, 720f, 60f).GameObject;
-        Kit.Icon(sheet, "Win Gems Icon", IconKind.Gem, 330f, 84f, 120f);
-        refs.WinGemsText = Kit.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 84f, 360f, 120f, alignment: TextAlignment.Left);
+        var sheet = ScreenWidgets.Card(panel, "Win Sheet", Palette.Cream, 540f, 1515f, 960f, 720f, 60f).GameObject;
+        ScreenWidgets.Icon(sheet, "Win Gems Icon", IconKind.Gem, 330f, 84f, 120f);
+        refs.WinGemsText = ScreenWidgets.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 84f, 360f, 120f, alignment: TextAlignment.Left);
 
-        var bonus = Kit.Shape(sheet, "Win Bonus Line", Palette.Mint, 480f, 184f, 380f, 70f, 35f);
-        refs.WinBonusGemsText = Kit.Text(bonus.GameObject, "Win Bonus Gems Text", "BONUS 0", 40f, Palette.Plum, 190f, 35f, 360f, 70f);
+        var bonus = ScreenWidgets.Shape(sheet, "Win Bonus Line", Palette.Mint, 480f, 184f, 380f, 70f, 35f);
+        refs.WinBonusGemsText = ScreenWidgets.Text(bonus.GameObject, "Win Bonus Gems Text", "BONUS 0", 40f, Palette.Plum, 190f, 35f, 360f, 70f);
         bonus.GameObject.SetActive(false);
 
         var (needle, amount, multiply) = Multiplier(sheet);
@@ -49,7 +49,7 @@ internal static class ResultScreens
         // Added after the multiplier, so the rectangle follows the needle in the same frame.
         needle.GameObject.AddComponent<LocalPositionToRect>();
 
-        Kit.LabelledButton(sheet, "Collect Button", "COLLECT", Palette.White, Palette.Plum, 480f, 636f, 460f, 120f, fontSize: 56f)
+        ScreenWidgets.LabelledButton(sheet, "Collect Button", "COLLECT", Palette.White, Palette.Plum, 480f, 636f, 460f, 120f, fontSize: 56f)
             .OnTap(() => GameManager.Instance?.RestartGame());
 
         // Pays the multiplier under the needle at the moment it is pressed.
@@ -59,8 +59,8 @@ internal static class ResultScreens
     /// <summary>The zone bar, the sweeping needle and the button that pays the zone's multiplier.</summary>
     private static (Transform Needle, UiText Amount, UiButton Button) Multiplier(GameObject sheet)
     {
-        var bar = Kit.Box(sheet, "Multiplier Bar", 480f, 302f, BarWidth, BarHeight);
-        Kit.Shadow(bar.AddComponent<UiImage>(i =>
+        var bar = ScreenWidgets.Box(sheet, "Multiplier Bar", 480f, 302f, BarWidth, BarHeight);
+        ScreenWidgets.Shadow(bar.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.White;
             i.CornerRadius = BarHeight / 2f;
@@ -76,12 +76,12 @@ internal static class ResultScreens
             var width = end ? zone + 40f : zone;
             var x = zone * (i + 0.5f) + (i == 0 ? 20f : i == Zones.Length - 1 ? -20f : 0f);
             var colour = ZoneColours[i];
-            Kit.Shape(bar, $"Zone {i}", colour, x, BarHeight / 2f, width, BarHeight - 12f, end ? (BarHeight - 12f) / 2f : 0f);
+            ScreenWidgets.Shape(bar, $"Zone {i}", colour, x, BarHeight / 2f, width, BarHeight - 12f, end ? (BarHeight - 12f) / 2f : 0f);
         }
 
         for (var i = 0; i < Zones.Length; i++)
         {
-            Kit.Text(bar, $"Zone {i} Label", "x" + Zones[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 52f,
+            ScreenWidgets.Text(bar, $"Zone {i} Label", "x" + Zones[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 52f,
                 i == 2 ? Palette.White : Palette.Plum, zone * (i + 0.5f), BarHeight / 2f, zone, BarHeight);
         }
 
@@ -89,30 +89,30 @@ internal static class ResultScreens
         needle.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 112f));
         // The multiplier moves the needle's local x; its rectangle follows (see BuildWin), a little above the bar's middle.
         needle.Transform.LocalPosition = new Vector3(0f, -46f, 0f);
-        Kit.Picture(needle.GameObject, "Multiplier Needle Picture", InterfacePictures.Needle(), 32f, 56f, 64f, 112f);
+        ScreenWidgets.Picture(needle.GameObject, "Multiplier Needle Picture", InterfacePictures.Needle(), 32f, 56f, 64f, 112f);
 
-        var button = Kit.Button(sheet, "Multiply Button", Palette.Leaf, 480f, 456f, 700f, 160f);
+        var button = ScreenWidgets.Button(sheet, "Multiply Button", Palette.Leaf, 480f, 456f, 700f, 160f);
         var face = button.GameObject;
-        Kit.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 76f, 92f);
-        Kit.Engrave(Kit.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 76f, 220f, 100f), Palette.Leaf);
-        var amount = Kit.Engrave(Kit.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 76f, 190f, 110f, alignment: TextAlignment.Left), Palette.Leaf);
-        Kit.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 76f, 84f);
+        ScreenWidgets.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 76f, 92f);
+        ScreenWidgets.Engrave(ScreenWidgets.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 76f, 220f, 100f), Palette.Leaf);
+        var amount = ScreenWidgets.Engrave(ScreenWidgets.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 76f, 190f, 110f, alignment: TextAlignment.Left), Palette.Leaf);
+        ScreenWidgets.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 76f, 84f);
         face.AddComponent<Pulse>(p => p.Amount = 0.03f);
         return (needle.Transform, amount, button);
     }
 
-    public static void BuildLose(GameObject canvas, ScreenRefs refs)
+    public static void BuildLose(GameObject canvas, UIManagerFields refs)
     {
-        var panel = Kit.Group(canvas, "Lose Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "Lose Panel", active: false);
         refs.LosePanel = panel;
 
-        Kit.Emoji(panel, "Lose Emoji", EmojiKind.Sad, 540f, 230f, 250f);
-        Kit.Ribbon(panel, "Lose Ribbon", "Lose Title", "SO CLOSE!", Palette.Lilac, 540f, 460f, 800f, 210f, 90f);
+        ScreenWidgets.Emoji(panel, "Lose Emoji", EmojiKind.Sad, 540f, 230f, 250f);
+        ScreenWidgets.Ribbon(panel, "Lose Ribbon", "Lose Title", "SO CLOSE!", Palette.Lilac, 540f, 460f, 800f, 210f, 90f);
 
-        var sheet = Kit.Card(panel, "Lose Sheet", Palette.Cream, 540f, 1580f, 920f, 500f, 60f).GameObject;
-        Kit.Text(sheet, "Lose Message", "Your rival won this round.", 48f, Palette.Plum, 460f, 100f, 860f, 70f);
-        Kit.Text(sheet, "Lose Encouragement", "Next look, next win!", 40f, Palette.Lilac, 460f, 170f, 860f, 60f);
-        Kit.LabelledButton(sheet, "Lose Continue Button", "CONTINUE", Palette.Leaf, Palette.White, 460f, 340f, 620f, 170f, IconKind.Arrow, 64f)
+        var sheet = ScreenWidgets.Card(panel, "Lose Sheet", Palette.Cream, 540f, 1580f, 920f, 500f, 60f).GameObject;
+        ScreenWidgets.Text(sheet, "Lose Message", "Your rival won this round.", 48f, Palette.Plum, 460f, 100f, 860f, 70f);
+        ScreenWidgets.Text(sheet, "Lose Encouragement", "Next look, next win!", 40f, Palette.Lilac, 460f, 170f, 860f, 60f);
+        ScreenWidgets.LabelledButton(sheet, "Lose Continue Button", "CONTINUE", Palette.Leaf, Palette.White, 460f, 340f, 620f, 170f, IconKind.Arrow, 64f)
             .OnTap(() => GameManager.Instance?.RestartGame());
     }
 }

@@ -27,8 +27,8 @@ internal static class StoreCard
     {
         var prefix = $"{kind} Option {index}";
         var card = UiFactory.CreateImage(grid, prefix, Palette.White, 36f);
-        Kit.At(card.Rect!, Width / 2f, Height / 2f, Width, Height);
-        Kit.Shadow(card.GameObject, 10f, 18f);
+        ScreenWidgets.At(card.Rect!, Width / 2f, Height / 2f, Width, Height);
+        ScreenWidgets.Shadow(card.GameObject, 10f, 18f);
         var obj = card.GameObject;
 
         var danceEquipped = isDance ? EquippedMark(obj, prefix + " Equipped") : Unused(obj, prefix + " Dance Mark");
@@ -39,33 +39,33 @@ internal static class StoreCard
         Purchase(obj, prefix + " Buy Button", prefix + " Price", price, index, actions.Buy);
         PreviewFrame(obj, prefix + " Preview");
 
-        Kit.Picture(obj, prefix + " Picture", picture, Width / 2f, 118f, 190f, 190f);
-        Kit.Text(obj, prefix + " Name", title, 40f, Palette.Plum, Width / 2f, 238f, Width - 20f, 50f);
+        ScreenWidgets.Picture(obj, prefix + " Picture", picture, Width / 2f, 118f, 190f, 190f);
+        ScreenWidgets.Text(obj, prefix + " Name", title, 40f, Palette.Plum, Width / 2f, 238f, Width - 20f, 50f);
 
         var i = index;
         obj.AddComponent<UiButton>().OnTap(() => actions.Preview(i));
         return obj;
     }
 
-    private static GameObject Unused(GameObject card, string name) => Kit.Group(card, name, active: false);
+    private static GameObject Unused(GameObject card, string name) => ScreenWidgets.Group(card, name, active: false);
 
     private static GameObject EquippedMark(GameObject card, string name)
     {
-        var mark = Kit.Group(card, name, active: false);
-        var pill = Kit.Shape(mark, name + " Badge", Palette.Leaf, Width / 2f, StripY, StripWidth, StripHeight, StripHeight / 2f);
-        Kit.Text(pill.GameObject, name + " Text", "EQUIPPED", 36f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth - 12f, StripHeight);
-        var tick = Kit.Shape(mark, name + " Tick", Palette.Leaf, Width - 34f, 34f, 64f, 64f, 32f);
-        Kit.Shadow(tick.GameObject, 4f, 8f);
-        Kit.Icon(tick.GameObject, name + " Tick Icon", IconKind.Check, 32f, 32f, 46f, Palette.White);
+        var mark = ScreenWidgets.Group(card, name, active: false);
+        var pill = ScreenWidgets.Shape(mark, name + " Badge", Palette.Leaf, Width / 2f, StripY, StripWidth, StripHeight, StripHeight / 2f);
+        ScreenWidgets.Text(pill.GameObject, name + " Text", "EQUIPPED", 36f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth - 12f, StripHeight);
+        var tick = ScreenWidgets.Shape(mark, name + " Tick", Palette.Leaf, Width - 34f, 34f, 64f, 64f, 32f);
+        ScreenWidgets.Shadow(tick.GameObject, 4f, 8f);
+        ScreenWidgets.Icon(tick.GameObject, name + " Tick Icon", IconKind.Check, 32f, 32f, 46f, Palette.White);
         return mark;
     }
 
     /// <summary>Shown for owned items: a "use" button, hidden while the equipped badge takes its place.</summary>
     private static void Unlocked(GameObject card, string prefix, GameObject equipped, int index, Action<int> equip)
     {
-        var mark = Kit.Group(card, prefix + " Unlocked", active: false);
-        var use = Kit.Button(mark, prefix + " Use Button", Palette.Lilac, Width / 2f, StripY, StripWidth, StripHeight);
-        Kit.Engrave(Kit.Text(use.GameObject, prefix + " Use Text", "USE", 56f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth, StripHeight), Palette.Lilac);
+        var mark = ScreenWidgets.Group(card, prefix + " Unlocked", active: false);
+        var use = ScreenWidgets.Button(mark, prefix + " Use Button", Palette.Lilac, Width / 2f, StripY, StripWidth, StripHeight);
+        ScreenWidgets.Engrave(ScreenWidgets.Text(use.GameObject, prefix + " Use Text", "USE", 56f, Palette.White, StripWidth / 2f, StripHeight / 2f, StripWidth, StripHeight), Palette.Lilac);
         use.OnTap(() => equip(index));
         mark.AddComponent<HiddenWhileShown>(h =>
         {
@@ -76,26 +76,26 @@ internal static class StoreCard
 
     private static void Locked(GameObject card, string name)
     {
-        var mark = Kit.Group(card, name, active: false);
-        var badge = Kit.Shape(mark, name + " Badge", Palette.Plum.WithAlpha(0.75f), 38f, 38f, 64f, 64f, 32f);
-        Kit.Icon(badge.GameObject, name + " Icon", IconKind.Lock, 32f, 31f, 46f);
+        var mark = ScreenWidgets.Group(card, name, active: false);
+        var badge = ScreenWidgets.Shape(mark, name + " Badge", Palette.Plum.WithAlpha(0.75f), 38f, 38f, 64f, 64f, 32f);
+        ScreenWidgets.Icon(badge.GameObject, name + " Icon", IconKind.Lock, 32f, 31f, 46f);
     }
 
     private static void VideoUnlock(GameObject card, string name, int index, Action<int> unlock)
     {
-        var button = Kit.Button(card, name, Palette.DeepRose, Width / 2f, StripY, StripWidth, StripHeight);
-        Kit.Icon(button.GameObject, name + " Icon", IconKind.VideoCamera, 46f, 37f, 56f);
-        Kit.Engrave(Kit.Text(button.GameObject, name + " Text", "FREE", 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.DeepRose);
+        var button = ScreenWidgets.Button(card, name, Palette.DeepRose, Width / 2f, StripY, StripWidth, StripHeight);
+        ScreenWidgets.Icon(button.GameObject, name + " Icon", IconKind.VideoCamera, 46f, 37f, 56f);
+        ScreenWidgets.Engrave(ScreenWidgets.Text(button.GameObject, name + " Text", "FREE", 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.DeepRose);
         button.OnTap(() => unlock(index));
         button.GameObject.SetActive(false);
     }
 
     private static void Purchase(GameObject card, string name, string priceName, int price, int index, Action<int> buy)
     {
-        var button = Kit.Button(card, name, Palette.Gold, Width / 2f, StripY, StripWidth, StripHeight);
-        var row = Kit.Group(button.GameObject, priceName);
-        Kit.Icon(row, priceName + " Icon", IconKind.Gem, 46f, 37f, 58f);
-        Kit.Engrave(Kit.Text(row, priceName + " Text", price.ToString(CultureInfo.InvariantCulture), 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.Gold.Shade(0.8f));
+        var button = ScreenWidgets.Button(card, name, Palette.Gold, Width / 2f, StripY, StripWidth, StripHeight);
+        var row = ScreenWidgets.Group(button.GameObject, priceName);
+        ScreenWidgets.Icon(row, priceName + " Icon", IconKind.Gem, 46f, 37f, 58f);
+        ScreenWidgets.Engrave(ScreenWidgets.Text(row, priceName + " Text", price.ToString(CultureInfo.InvariantCulture), 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.Gold.Shade(0.8f));
         button.OnTap(() => buy(index));
         button.GameObject.SetActive(false);
     }

@@ -21,25 +21,25 @@ internal static class StoreScreen
     private const float GridTop = 1150f;
     private const float GridBottom = 1910f;
 
-    public static void Build(GameObject canvas, ScreenRefs refs, GameplayInterfaceOptions options, Logger log)
+    public static void Build(GameObject canvas, UIManagerFields refs, GameplayInterfaceOptions options, Logger log)
     {
-        var panel = Kit.Group(canvas, "Store Panel", active: false);
+        var panel = ScreenWidgets.Group(canvas, "Store Panel", active: false);
         refs.StorePanel = panel;
 
-        var header = Kit.Card(panel, "Store Header", Palette.Blush, 540f, 105f, 1140f, 330f, 60f);
+        var header = ScreenWidgets.Card(panel, "Store Header", Palette.Blush, 540f, 105f, 1140f, 330f, 60f);
         header.GameObject.AddComponent<UiOutline>(o =>
         {
             o.Color = Palette.White.WithAlpha(0.6f);
             o.Width = 6f;
         });
-        Kit.Title(panel, "Store Title", "STORE", 96f, Palette.DeepRose, 540f, 100f, 520f, 120f);
-        Kit.Text(panel, "Store Hint", "Tap a card to try it on!", 40f, Palette.Lilac, 540f, 214f, 900f, 56f);
-        Kit.RoundButton(panel, "Close Store Button", IconKind.ArrowLeft, Palette.Lilac, 105f, 105f, 130f)
+        ScreenWidgets.Title(panel, "Store Title", "STORE", 96f, Palette.DeepRose, 540f, 100f, 520f, 120f);
+        ScreenWidgets.Text(panel, "Store Hint", "Tap a card to try it on!", 40f, Palette.Lilac, 540f, 214f, 900f, 56f);
+        ScreenWidgets.RoundButton(panel, "Close Store Button", IconKind.ArrowLeft, Palette.Lilac, 105f, 105f, 130f)
             .OnTap(() => UIManager.Instance?.SetStorePanel(false));
-        var gems = Kit.Counter(panel, "Store Gems Counter", "Store Gems Text", IconKind.Gem, 900f, 105f, 280f, 100f);
+        var gems = ScreenWidgets.Counter(panel, "Store Gems Counter", "Store Gems Text", IconKind.Gem, 900f, 105f, 280f, 100f);
         gems.GameObject.AddComponent<TextMirror>(m => m.Source = refs.GemsText);
 
-        var sheet = Kit.Card(panel, "Store Sheet", Palette.Cream, 540f, SheetTop + 520f, 1140f, 1040f, 60f);
+        var sheet = ScreenWidgets.Card(panel, "Store Sheet", Palette.Cream, 540f, SheetTop + 520f, 1140f, 1040f, 60f);
         sheet.GameObject.GetComponent<UiShadow>()!.Offset = new Vector2(0f, -10f);
 
         refs.DancePrices = Prices(options.DancePrices, "dance", log);
@@ -79,9 +79,9 @@ internal static class StoreScreen
     }
 
     /// <summary>Two tabs in a group; the skins tab is the interface manager's model toggle and starts on.</summary>
-    private static void Tabs(GameObject panel, ScreenRefs refs, GameObject danceGrid, GameObject skinGrid)
+    private static void Tabs(GameObject panel, UIManagerFields refs, GameObject danceGrid, GameObject skinGrid)
     {
-        var row = Kit.Box(panel, "Store Tabs", 540f, SheetTop + 78f, 920f, 112f);
+        var row = ScreenWidgets.Box(panel, "Store Tabs", 540f, SheetTop + 78f, 920f, 112f);
         var group = row.AddComponent<UiToggleGroup>();
         var danceViewport = danceGrid.Transform.Parent!.GameObject;
         var skinViewport = skinGrid.Transform.Parent!.GameObject;
@@ -91,7 +91,7 @@ internal static class StoreScreen
         {
             if (on)
             {
-                Kit.PlayClick();
+                ScreenWidgets.PlayClick();
                 skinViewport.SetActive(false);
                 danceViewport.SetActive(true);
             }
@@ -102,7 +102,7 @@ internal static class StoreScreen
         {
             if (on)
             {
-                Kit.PlayClick();
+                ScreenWidgets.PlayClick();
                 danceViewport.SetActive(false);
                 skinViewport.SetActive(true);
                 UIManager.Instance?.SwitchShopTab();
@@ -117,7 +117,7 @@ internal static class StoreScreen
     private static UiToggle Tab(GameObject row, string name, string label, IconKind icon, float x, UiToggleGroup group)
     {
         var tab = UiFactory.CreateImage(row, name, Palette.White, 56f);
-        Kit.At(tab.Rect!, x, 56f, 440f, 112f);
+        ScreenWidgets.At(tab.Rect!, x, 56f, 440f, 112f);
         tab.GameObject.AddComponent<UiOutline>(o =>
         {
             o.Color = Palette.Lavender;
@@ -127,7 +127,7 @@ internal static class StoreScreen
 
         var on = UiFactory.CreateImage(tab.GameObject, name + " On", Palette.DeepRose, 56f);
         on.RaycastTarget = false;
-        Kit.Shadow(on.GameObject, 6f, 12f);
+        ScreenWidgets.Shadow(on.GameObject, 6f, 12f);
         TabFace(on.GameObject, name + " On Face", label, icon, Palette.White);
         return tab.GameObject.AddComponent<UiToggle>(t =>
         {
@@ -138,15 +138,15 @@ internal static class StoreScreen
 
     private static void TabFace(GameObject parent, string name, string label, IconKind icon, Color colour)
     {
-        Kit.Icon(parent, name + " Icon", icon, 84f, 56f, 70f, colour);
-        Kit.Text(parent, name + " Label", label, 56f, colour, 260f, 56f, 280f, 90f);
+        ScreenWidgets.Icon(parent, name + " Icon", icon, 84f, 56f, 70f, colour);
+        ScreenWidgets.Text(parent, name + " Label", label, 56f, colour, 260f, 56f, 280f, 90f);
     }
 
     /// <summary>A masked viewport that scrolls its grid of cards; returns the grid the cards go in.</summary>
     private static GameObject Grid(GameObject panel, string name)
     {
         var viewport = UiFactory.CreateImage(panel, name, Color.Clear);
-        Kit.At(viewport.Rect!, 540f, (GridTop + GridBottom) / 2f, 1000f, GridBottom - GridTop);
+        ScreenWidgets.At(viewport.Rect!, 540f, (GridTop + GridBottom) / 2f, 1000f, GridBottom - GridTop);
         viewport.GameObject.AddComponent<UiMask>();
 
         var content = UiFactory.CreateRect(viewport.GameObject, name + " Content");

@@ -40,7 +40,7 @@ public static class RunwayWorld
         StageLights.Build(root, pictures);
         Audience.Build(root, pictures);
         FinishStage.Build(root, pictures);
-        var boards = Gates.Build(root, pictures);
+        var boards = CheckpointGates.Build(root, pictures);
         var ads = ImmersiveAds.Build(root, pictures);
 
         var models = ModelRig.Build(root, content, walkSpeed);
@@ -64,7 +64,7 @@ public static class RunwayWorld
 
         FillInterface(ui, boards, ScoreBoards.Build(player.Slot, withBonus: true, new Color(255, 110, 170), pictures),
             ScoreBoards.Build(rival.Slot, withBonus: false, new Color(150, 120, 240), pictures), pictures);
-        ui.PodiumModels = PodiumOffer.Build(root, content.PlayerSkins);
+        ui.PodiumModels = OfferedCharacters.Build(root, content.PlayerSkins);
         ui.SkinChangeParticle = effects.SkinChange;
 
         return new RunwayWorldResult(

@@ -38,24 +38,24 @@ internal static class ImmersiveAds
 
     private static GameObject Billboard(GameObject parent, string name, Vector3 at, float turn, Sprite poster, float scale)
     {
-        var ad = Props.Empty(parent, name, at, Props.Yaw(turn));
+        var ad = WorldObjects.Empty(parent, name, at, WorldObjects.Yaw(turn));
         ad.Transform.LocalScale = new Vector3(scale);
         var size = PosterSize;
 
-        var frame = Props.Empty(ad, "Frame", Vector3.Zero);
-        var white = Props.Paint(Color.White, 0.6f);
-        var pink = Props.Paint(new Color(255, 150, 196), 0.4f);
-        Props.Shape(frame, "Back", Mesh.RoundedBox(size.X + 0.22f, size.Y + 0.22f, 0.12f, 0.08f), white, new Vector3(0f, 0f, 0.1f));
-        Props.Shape(frame, "Trim", Mesh.RoundedBox(size.X + 0.1f, size.Y + 0.1f, 0.05f, 0.04f), pink, new Vector3(0f, 0f, 0.035f));
+        var frame = WorldObjects.Empty(ad, "Frame", Vector3.Zero);
+        var white = WorldObjects.Paint(Color.White, 0.6f);
+        var pink = WorldObjects.Paint(new Color(255, 150, 196), 0.4f);
+        WorldObjects.Shape(frame, "Back", Mesh.RoundedBox(size.X + 0.22f, size.Y + 0.22f, 0.12f, 0.08f), white, new Vector3(0f, 0f, 0.1f));
+        WorldObjects.Shape(frame, "Trim", Mesh.RoundedBox(size.X + 0.1f, size.Y + 0.1f, 0.05f, 0.04f), pink, new Vector3(0f, 0f, 0.035f));
         var postHeight = at.Y / scale - RunwayLayout.FloorY / scale - size.Y * 0.5f;
         for (var side = -1; side <= 1; side += 2)
         {
-            Props.Shape(frame, "Post", Mesh.Cylinder(0.05f, postHeight), white, new Vector3(side * size.X * 0.32f, -size.Y * 0.5f - postHeight * 0.5f, 0.12f));
+            WorldObjects.Shape(frame, "Post", Mesh.Cylinder(0.05f, postHeight), white, new Vector3(side * size.X * 0.32f, -size.Y * 0.5f - postHeight * 0.5f, 0.12f));
         }
 
         // The poster reads toward -Z, the side the cameras look from.
-        var picture = Props.Empty(ad, "Picture", new Vector3(0f, 0f, 0f));
-        Props.Board(picture, "Poster", poster, size, Vector3.Zero, BoardFacing.Fixed);
+        var picture = WorldObjects.Empty(ad, "Picture", new Vector3(0f, 0f, 0f));
+        WorldObjects.Board(picture, "Poster", poster, size, Vector3.Zero, BoardFacing.Fixed);
         return ad;
     }
 }

@@ -24,8 +24,8 @@ internal static class RunwayCameras
     public static CameraHandler Build(GameObject root, Transform rig, Transform playerSlot, Transform rivalSlot)
     {
         var holder = root.CreateChild("Cameras");
-        var startFocus = Props.Empty(holder, "Start Focus", new Vector3(0f, 0.45f, 0f)).Transform;
-        var finishFocus = Props.Empty(holder, "Finish Focus", new Vector3(0f, 0.75f, RunwayLayout.StopZ - 2f)).Transform;
+        var startFocus = WorldObjects.Empty(holder, "Start Focus", new Vector3(0f, 0.45f, 0f)).Transform;
+        var finishFocus = WorldObjects.Empty(holder, "Finish Focus", new Vector3(0f, 0.75f, RunwayLayout.StopZ - 2f)).Transform;
 
         var ramp = Camera(holder, "RampCam", 50f, c =>
         {
@@ -85,7 +85,7 @@ internal static class RunwayCameras
 
     private static VirtualCamera Camera(GameObject holder, string name, float fieldOfView, Action<VirtualCamera> configure, Vector3 position = default)
     {
-        var obj = Props.Empty(holder, name, position);
+        var obj = WorldObjects.Empty(holder, name, position);
         return obj.AddComponent<VirtualCamera>(c =>
         {
             c.FieldOfView = fieldOfView;

@@ -98,7 +98,7 @@ internal sealed class RunwayEffects
     /// <summary>Hearts floating around both models while they walk; they ride along rather than trail behind.</summary>
     private static GameObject BuildWalkHearts(GameObject rig)
     {
-        var holder = Props.Empty(rig, "Walk Hearts", Vector3.Zero);
+        var holder = WorldObjects.Empty(rig, "Walk Hearts", Vector3.Zero);
         for (var side = -1; side <= 1; side += 2)
         {
             Effect(holder, side < 0 ? "Player Hearts" : "Rival Hearts", new Vector3(side * RunwayLayout.ModelX, 1.25f, 0f), s =>
@@ -117,7 +117,7 @@ internal sealed class RunwayEffects
 
     private static GameObject WinConfetti(GameObject slot)
     {
-        var holder = Props.Empty(slot, "Win Confetti", Vector3.Zero);
+        var holder = WorldObjects.Empty(slot, "Win Confetti", Vector3.Zero);
         for (var side = -1; side <= 1; side += 2)
         {
             Effect(holder, side < 0 ? "Cannon Left" : "Cannon Right", new Vector3(side * 0.95f, 0.1f, -0.35f), s =>
@@ -141,7 +141,7 @@ internal sealed class RunwayEffects
     /// <summary>The level-end celebration: confetti raining from all round the stage until the scene ends.</summary>
     private static GameObject BuildFinishConfetti(GameObject rig)
     {
-        var holder = Props.Empty(rig, "Finish Confetti", Vector3.Zero);
+        var holder = WorldObjects.Empty(rig, "Finish Confetti", Vector3.Zero);
         var spots = new[] { new Vector3(-3f, 0f, -0.4f), new Vector3(3f, 0f, -0.4f), new Vector3(-2.2f, 0f, 2.4f), new Vector3(2.2f, 0f, 2.4f) };
         for (var i = 0; i < spots.Length; i++)
         {
@@ -212,7 +212,7 @@ internal sealed class RunwayEffects
 
     private static (GameObject Object, ParticleSystem System) Effect(GameObject parent, string name, Vector3 position, Action<ParticleSystem> preset, bool playOnEnable = false)
     {
-        var obj = Props.Empty(parent, name, position);
+        var obj = WorldObjects.Empty(parent, name, position);
         var system = obj.AddComponent<ParticleSystem>(s =>
         {
             preset(s);

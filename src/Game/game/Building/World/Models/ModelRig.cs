@@ -71,7 +71,7 @@ internal sealed class ModelRig
     private static ModelSide Side(GameObject rig, string who, float x, SkinEntry startSkin, NewCharacterLook look)
     {
         // Turned round so that the slot's forward is the walk toward -Z and the models face where they go.
-        var slot = Props.Empty(rig, who + " Slot", new Vector3(x, 0f, 0f), Props.Yaw(180f));
+        var slot = WorldObjects.Empty(rig, who + " Slot", new Vector3(x, 0f, 0f), WorldObjects.Yaw(180f));
 
         var first = FigureBuilder.Build(slot.CreateChild(who + " Model"), new FigureOptions
         {
@@ -83,7 +83,7 @@ internal sealed class ModelRig
             BaseWear = null,
         });
         first.GameObject.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
-        var firstVeil = first.GameObject.AddComponent<Veil>();
+        var firstHold = first.GameObject.AddComponent<VisibilityHold>();
 
         var second = slot.CreateChild("New " + who + " Model");
         var newFigure = FigureBuilder.Build(second, new FigureOptions
@@ -95,25 +95,25 @@ internal sealed class ModelRig
             BaseWear = look.BaseWear,
         });
         second.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
-        second.AddComponent<StandIn>(s => s.Replaces = firstVeil);
+        second.AddComponent<HidesReplacedModel>(s => s.Replaces = firstHold);
         second.SetActive(false);
 
         var side = new ModelSide(slot, first, newFigure);
         if (newFigure.BaseWear?.Transform is { } wear)
         {
-            AddVeil(wear.Find("Base Vest"), side.NewTops);
-            AddVeil(wear.Find("Base Shorts"), side.NewBottoms);
+            AddVisibilityHold(wear.Find("Base Vest"), side.NewTops);
+            AddVisibilityHold(wear.Find("Base Shorts"), side.NewBottoms);
         }
 
-        AddVeil(newFigure.DefaultHair?.Transform, side.NewHair);
+        AddVisibilityHold(newFigure.DefaultHair?.Transform, side.NewHair);
         return side;
     }
 
-    private static void AddVeil(Transform? piece, List<Veil> into)
+    private static void AddVisibilityHold(Transform? piece, List<VisibilityHold> into)
     {
         if (piece is not null)
         {
-            into.Add(piece.GameObject.AddComponent<Veil>());
+            into.Add(piece.GameObject.AddComponent<VisibilityHold>());
         }
     }
 

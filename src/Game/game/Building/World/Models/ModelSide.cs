@@ -29,20 +29,20 @@ internal sealed class ModelSide
     public Animator NewAnimator => New.GetComponent<Animator>()!;
 
     /// <summary>The skins' default pieces on the first model, by what covers them.</summary>
-    public List<Veil> DefaultTops { get; } = new();
+    public List<VisibilityHold> DefaultTops { get; } = new();
 
-    public List<Veil> DefaultBottoms { get; } = new();
+    public List<VisibilityHold> DefaultBottoms { get; } = new();
 
-    public List<Veil> DefaultHair { get; } = new();
+    public List<VisibilityHold> DefaultHair { get; } = new();
 
-    public List<Veil> DefaultShoes { get; } = new();
+    public List<VisibilityHold> DefaultShoes { get; } = new();
 
     /// <summary>The new character's own vest, shorts and hairstyle.</summary>
-    public List<Veil> NewTops { get; } = new();
+    public List<VisibilityHold> NewTops { get; } = new();
 
-    public List<Veil> NewBottoms { get; } = new();
+    public List<VisibilityHold> NewBottoms { get; } = new();
 
-    public List<Veil> NewHair { get; } = new();
+    public List<VisibilityHold> NewHair { get; } = new();
 
     /// <summary>The skin material the first model starts in, for the dress bodies built before any skin is chosen.</summary>
     public Platform.World.Material StartBody { get; set; } = null!;

@@ -48,10 +48,10 @@ internal static class SkinPieces
         return result;
     }
 
-    private static GameObject Piece(Figure figure, GarmentLook look, string name, List<Veil> veils)
+    private static GameObject Piece(Figure figure, GarmentLook look, string name, List<VisibilityHold> holds)
     {
         var piece = GarmentKit.Build(figure, look, name);
-        veils.Add(piece.AddComponent<Veil>());
+        holds.Add(piece.AddComponent<VisibilityHold>());
         return piece;
     }
 }

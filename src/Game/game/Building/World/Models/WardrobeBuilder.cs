@@ -83,12 +83,12 @@ internal static class WardrobeBuilder
         return parts;
     }
 
-    private static GameObject Garment(Figure figure, PartEntry entry, Veil[] covers)
+    private static GameObject Garment(Figure figure, PartEntry entry, VisibilityHold[] covers)
     {
         var garment = GarmentKit.Build(figure, entry.Look, entry.Name);
         if (covers.Length > 0)
         {
-            garment.AddComponent<WornCover>(c => c.Covers = covers);
+            garment.AddComponent<HidesWhileWorn>(c => c.Covers = covers);
         }
 
         garment.SetActive(false);
@@ -96,7 +96,7 @@ internal static class WardrobeBuilder
     }
 
     /// <summary>The default pieces a garment of the category goes over.</summary>
-    private static Veil[] CoversOn(ModelSide side, OutfitCategory category, bool newCharacter)
+    private static VisibilityHold[] CoversOn(ModelSide side, OutfitCategory category, bool newCharacter)
     {
         var tops = newCharacter ? side.NewTops : side.DefaultTops;
         var bottoms = newCharacter ? side.NewBottoms : side.DefaultBottoms;

@@ -27,11 +27,11 @@ internal static class Audience
     {
         var crowd = root.CreateChild("Audience");
         var random = new GameRandom(20260601);
-        var looks = new Looks(pictures);
+        var parts = new FanParts(pictures);
         var blocks = new List<GameObject>();
         for (var side = -1; side <= 1; side += 2)
         {
-            var stand = Props.Empty(crowd, side < 0 ? "Stand Left" : "Stand Right", Vector3.Zero);
+            var stand = WorldObjects.Empty(crowd, side < 0 ? "Stand Left" : "Stand Right", Vector3.Zero);
             Stand(stand, side);
             var cheer = stand.AddComponent<CrowdCheer>();
             var members = new List<Transform>();
@@ -47,12 +47,12 @@ internal static class Audience
                     var index = (int)MathF.Floor(z / BlockLength);
                     if (!sideBlocks.TryGetValue(index, out var block))
                     {
-                        block = Props.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f));
+                        block = WorldObjects.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f));
                         sideBlocks[index] = block;
                         blocks.Add(block);
                     }
 
-                    members.Add(Fan(block, looks, random, new Vector3(x, y, z + jitter), side));
+                    members.Add(Fan(block, parts, random, new Vector3(x, y, z + jitter), side));
                 }
             }
 
@@ -70,67 +70,67 @@ internal static class Audience
     {
         var length = 3f - RunwayLayout.HallEndZ;
         var centreZ = (3f + RunwayLayout.HallEndZ) * 0.5f;
-        var step = Props.Paint(WorldColors.Bleacher, 0.2f);
-        var edge = Props.Paint(WorldColors.BleacherEdge, 0.4f);
+        var step = WorldObjects.Paint(WorldColors.Bleacher, 0.2f);
+        var edge = WorldObjects.Paint(WorldColors.BleacherEdge, 0.4f);
         for (var row = 0; row < Rows; row++)
         {
             var top = RunwayLayout.FloorY + row * RowRise + 0.12f;
             var height = top - RunwayLayout.FloorY;
             var x = side * (FirstRowX + row * RowDepth);
-            Props.Shape(stand, "Step " + (row + 1), Mesh.Box(RowDepth, height, length), step, new Vector3(x, RunwayLayout.FloorY + height * 0.5f, centreZ));
-            Props.Shape(stand, "Step Edge " + (row + 1), Mesh.Box(0.06f, 0.05f, length), edge, new Vector3(x - side * RowDepth * 0.5f, top, centreZ));
+            WorldObjects.Shape(stand, "Step " + (row + 1), Mesh.Box(RowDepth, height, length), step, new Vector3(x, RunwayLayout.FloorY + height * 0.5f, centreZ));
+            WorldObjects.Shape(stand, "Step Edge " + (row + 1), Mesh.Box(0.06f, 0.05f, length), edge, new Vector3(x - side * RowDepth * 0.5f, top, centreZ));
         }
 
-        Props.Shape(stand, "Back Wall", Mesh.Box(0.4f, 4.5f, length), Props.Paint(new Color(246, 196, 226), 0.1f),
+        WorldObjects.Shape(stand, "Back Wall", Mesh.Box(0.4f, 4.5f, length), WorldObjects.Paint(new Color(246, 196, 226), 0.1f),
             new Vector3(side * (FirstRowX + Rows * RowDepth), RunwayLayout.FloorY + 2.25f, centreZ));
     }
 
-    private static Transform Fan(GameObject stand, Looks looks, GameRandom random, Vector3 at, int side)
+    private static Transform Fan(GameObject stand, FanParts parts, GameRandom random, Vector3 at, int side)
     {
         // Fans face the runway: those on the left look toward +X, those on the right toward -X.
-        var fan = Props.Empty(stand, "Fan", at, Props.Yaw(side < 0 ? 90f : -90f) * Props.Yaw(random.Range(-12f, 12f)));
+        var fan = WorldObjects.Empty(stand, "Fan", at, WorldObjects.Yaw(side < 0 ? 90f : -90f) * WorldObjects.Yaw(random.Range(-12f, 12f)));
         var scale = random.Range(0.9f, 1.08f);
         fan.Transform.LocalScale = new Vector3(scale);
-        var shirt = looks.Shirts[random.Range(0, looks.Shirts.Length)];
-        var skin = looks.Skins[random.Range(0, looks.Skins.Length)];
-        var hair = looks.Hair[random.Range(0, looks.Hair.Length)];
-        Props.Shape(fan, "Body", Looks.Body, shirt, new Vector3(0f, 0.42f, 0f));
-        Props.Shape(fan, "Head", Looks.Head, skin, new Vector3(0f, 0.98f, 0.02f));
+        var shirt = parts.Shirts[random.Range(0, parts.Shirts.Length)];
+        var skin = parts.Skins[random.Range(0, parts.Skins.Length)];
+        var hair = parts.Hair[random.Range(0, parts.Hair.Length)];
+        WorldObjects.Shape(fan, "Body", FanParts.Body, shirt, new Vector3(0f, 0.42f, 0f));
+        WorldObjects.Shape(fan, "Head", FanParts.Head, skin, new Vector3(0f, 0.98f, 0.02f));
         var style = random.Range(0, 3);
-        Props.Shape(fan, "Hair", style == 0 ? Looks.ShortHair : Looks.LongHair, hair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f));
+        WorldObjects.Shape(fan, "Hair", style == 0 ? FanParts.ShortHair : FanParts.LongHair, hair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f));
         if (style == 2)
         {
-            Props.Shape(fan, "Bun", Looks.Bun, hair, new Vector3(0f, 1.24f, -0.08f));
+            WorldObjects.Shape(fan, "Bun", FanParts.Bun, hair, new Vector3(0f, 1.24f, -0.08f));
         }
 
         var extra = random.Value;
         if (extra < 0.22f)
         {
             // Filming the show: a phone held up in front of the face, its screen lit.
-            Props.Shape(fan, "Arm", Looks.Arm, shirt, new Vector3(0.16f, 0.78f, 0.16f), Props.Pitch(-60f));
-            Props.Shape(fan, "Phone", Looks.Phone, looks.PhoneCase, new Vector3(0.12f, 1.02f, 0.3f));
-            Props.Shape(fan, "Screen", Looks.ScreenShape, looks.Screen, new Vector3(0.12f, 1.02f, 0.316f));
+            WorldObjects.Shape(fan, "Arm", FanParts.Arm, shirt, new Vector3(0.16f, 0.78f, 0.16f), WorldObjects.Pitch(-60f));
+            WorldObjects.Shape(fan, "Phone", FanParts.Phone, parts.PhoneCase, new Vector3(0.12f, 1.02f, 0.3f));
+            WorldObjects.Shape(fan, "Screen", FanParts.ScreenShape, parts.Screen, new Vector3(0.12f, 1.02f, 0.316f));
         }
         else if (extra < 0.38f)
         {
-            var sign = Props.Board(fan, "Heart Sign", looks.HeartSigns[random.Range(0, looks.HeartSigns.Length)], new Vector2(0.42f, 0.56f),
+            var sign = WorldObjects.Board(fan, "Heart Sign", parts.HeartSigns[random.Range(0, parts.HeartSigns.Length)], new Vector2(0.42f, 0.56f),
                 new Vector3(0f, 1.55f, 0.1f));
             sign.SortBias = -0.5f;
         }
         else if (extra < 0.5f)
         {
             // Both hands up, cheering.
-            Props.Shape(fan, "Arm L", Looks.Arm, shirt, new Vector3(-0.2f, 0.95f, 0.02f), Props.Roll(-18f));
-            Props.Shape(fan, "Arm R", Looks.Arm, shirt, new Vector3(0.2f, 0.95f, 0.02f), Props.Roll(18f));
-            Props.Shape(fan, "Hand L", Looks.Hand, skin, new Vector3(-0.27f, 1.2f, 0.02f));
-            Props.Shape(fan, "Hand R", Looks.Hand, skin, new Vector3(0.27f, 1.2f, 0.02f));
+            WorldObjects.Shape(fan, "Arm L", FanParts.Arm, shirt, new Vector3(-0.2f, 0.95f, 0.02f), WorldObjects.Roll(-18f));
+            WorldObjects.Shape(fan, "Arm R", FanParts.Arm, shirt, new Vector3(0.2f, 0.95f, 0.02f), WorldObjects.Roll(18f));
+            WorldObjects.Shape(fan, "Hand L", FanParts.Hand, skin, new Vector3(-0.27f, 1.2f, 0.02f));
+            WorldObjects.Shape(fan, "Hand R", FanParts.Hand, skin, new Vector3(0.27f, 1.2f, 0.02f));
         }
 
         return fan.Transform;
     }
 
     /// <summary>Shapes and materials shared by every fan, so the crowd costs few distinct meshes.</summary>
-    private sealed class Looks
+    private sealed class FanParts
     {
         public static readonly Mesh Body = Mesh.Capsule(new Vector3(0.44f, 0.84f, 0.36f));
         public static readonly Mesh Head = Mesh.Sphere(0.17f);
@@ -142,7 +142,7 @@ internal static class Audience
         public static readonly Mesh Phone = Mesh.RoundedBox(0.09f, 0.16f, 0.025f, 0.012f);
         public static readonly Mesh ScreenShape = Mesh.Box(0.075f, 0.13f, 0.006f);
 
-        public Looks(PictureCache pictures)
+        public FanParts(PictureCache pictures)
         {
             Shirts = Materials(WorldColors.Shirts, 0.2f);
             Skins = Materials(WorldColors.SkinTones, 0.15f);
@@ -159,16 +159,16 @@ internal static class Audience
 
         public Sprite[] HeartSigns { get; }
 
-        public Material PhoneCase { get; } = Props.Paint(new Color(60, 50, 80), 0.6f);
+        public Material PhoneCase { get; } = WorldObjects.Paint(new Color(60, 50, 80), 0.6f);
 
-        public Material Screen { get; } = Props.Glow(new Color(200, 235, 255), "Phone Screen");
+        public Material Screen { get; } = WorldObjects.Glow(new Color(200, 235, 255), "Phone Screen");
 
         private static Material[] Materials(Color[] colors, float gloss)
         {
             var result = new Material[colors.Length];
             for (var i = 0; i < colors.Length; i++)
             {
-                result[i] = Props.Paint(colors[i], gloss);
+                result[i] = WorldObjects.Paint(colors[i], gloss);
             }
 
             return result;

@@ -15,27 +15,27 @@ internal static class FinishStage
     public static void Build(GameObject root, PictureCache pictures)
     {
         var finish = root.CreateChild("Finish");
-        var stage = Props.Empty(finish, "Finish Stage", new Vector3(0f, 0f, RunwayLayout.StopZ));
+        var stage = WorldObjects.Empty(finish, "Finish Stage", new Vector3(0f, 0f, RunwayLayout.StopZ));
         var height = -RunwayLayout.FloorY;
         var r = RunwayLayout.FinishStageRadius;
-        Props.Shape(stage, "Platform", Mesh.Cylinder(r, height), Props.Paint(new Color(214, 176, 255), 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(r - 0.35f, 0.012f), Props.Paint(new Color(232, 206, 255), 0.3f), new Vector3(0f, -0.004f, 0f));
-        Props.Shape(stage, "Rim", Mesh.Torus(r * 2f - 0.1f, 0.09f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
+        WorldObjects.Shape(stage, "Platform", Mesh.Cylinder(r, height), WorldObjects.Paint(new Color(214, 176, 255), 0.35f), new Vector3(0f, -height * 0.5f, 0f));
+        WorldObjects.Shape(stage, "Platform Top", Mesh.Cylinder(r - 0.35f, 0.012f), WorldObjects.Paint(new Color(232, 206, 255), 0.3f), new Vector3(0f, -0.004f, 0f));
+        WorldObjects.Shape(stage, "Rim", Mesh.Torus(r * 2f - 0.1f, 0.09f), WorldObjects.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
         var bulb = Mesh.Sphere(0.06f);
-        var glow = Props.Glow(new Color(255, 240, 190), "Stage Bulb");
+        var glow = WorldObjects.Glow(new Color(255, 240, 190), "Stage Bulb");
         for (var i = 0; i < 36; i++)
         {
             var a = MathF.Tau * i / 36f;
-            Props.Shape(stage, "Stage Bulb", bulb, glow, new Vector3(MathF.Sin(a) * (r - 0.2f), 0.03f, MathF.Cos(a) * (r - 0.2f)));
+            WorldObjects.Shape(stage, "Stage Bulb", bulb, glow, new Vector3(MathF.Sin(a) * (r - 0.2f), 0.03f, MathF.Cos(a) * (r - 0.2f)));
         }
 
         var pool = WorldPictures.LightPool(pictures);
-        var spot = Props.Board(stage, "Spotlight", pool, new Vector2(4.6f, 4.6f), new Vector3(0f, 0.004f, 0f), BoardFacing.Fixed, Props.Pitch(90f));
+        var spot = WorldObjects.Board(stage, "Spotlight", pool, new Vector2(4.6f, 4.6f), new Vector3(0f, 0.004f, 0f), BoardFacing.Fixed, WorldObjects.Pitch(90f));
         spot.Color = new Color(255, 255, 255, 110);
         spot.SortBias = 200f;
 
-        var star = Props.Board(stage, "Star Inlay", pictures.Icon(IconKind.Star, 256, new Color(255, 214, 120)), new Vector2(1.7f, 1.7f),
-            new Vector3(0f, 0.003f, 0f), BoardFacing.Fixed, Props.Pitch(90f));
+        var star = WorldObjects.Board(stage, "Star Inlay", pictures.Icon(IconKind.Star, 256, new Color(255, 214, 120)), new Vector2(1.7f, 1.7f),
+            new Vector3(0f, 0.003f, 0f), BoardFacing.Fixed, WorldObjects.Pitch(90f));
         star.Color = new Color(255, 255, 255, 120);
         star.SortBias = 210f;
 
@@ -47,12 +47,12 @@ internal static class FinishStage
     /// <summary>An arch of balloon clusters over the back of the stage, the finish line the models walk under.</summary>
     private static void BalloonArch(GameObject stage, PictureCache pictures)
     {
-        var arch = Props.Empty(stage, "Balloon Arch", new Vector3(0f, 0f, RunwayLayout.FinishZ + 0.6f - RunwayLayout.StopZ));
+        var arch = WorldObjects.Empty(stage, "Balloon Arch", new Vector3(0f, 0f, RunwayLayout.FinishZ + 0.6f - RunwayLayout.StopZ));
         var colours = new[] { new Color(255, 140, 196), Color.White, new Color(200, 160, 255), new Color(255, 214, 110), new Color(140, 210, 255) };
         var materials = new Material[colours.Length];
         for (var i = 0; i < colours.Length; i++)
         {
-            materials[i] = Props.Paint(colours[i], 0.85f);
+            materials[i] = WorldObjects.Paint(colours[i], 0.85f);
         }
 
         var balloon = Mesh.Ellipsoid(new Vector3(0.5f, 0.56f, 0.5f));
@@ -65,30 +65,30 @@ internal static class FinishStage
             {
                 var spin = a + k * 2.1f;
                 var offset = new Vector3(MathF.Cos(spin) * 0.2f, MathF.Sin(spin) * 0.2f, (k - 1) * 0.22f);
-                Props.Shape(arch, "Balloon", balloon, materials[(i + k * 2) % materials.Length], centre + offset);
+                WorldObjects.Shape(arch, "Balloon", balloon, materials[(i + k * 2) % materials.Length], centre + offset);
             }
         }
 
-        Props.Board(arch, "Finish Sign", WorldPictures.FinishSign(pictures), new Vector2(2.6f, 0.81f), new Vector3(0f, 4.2f, -0.1f), BoardFacing.Fixed);
+        WorldObjects.Board(arch, "Finish Sign", WorldPictures.FinishSign(pictures), new Vector2(2.6f, 0.81f), new Vector3(0f, 4.2f, -0.1f), BoardFacing.Fixed);
     }
 
     /// <summary>A ring of lights hung over the stage, with stars dangling from it.</summary>
     private static void HaloRing(GameObject stage)
     {
-        var ring = Props.Empty(stage, "Light Ring", new Vector3(0f, 5.4f, 0f));
-        Props.Shape(ring, "Ring", Mesh.Torus(6.6f, 0.12f), Props.Paint(WorldColors.Truss, 0.6f), Vector3.Zero);
-        var glow = Props.Glow(new Color(255, 236, 180), "Ring Bulb");
+        var ring = WorldObjects.Empty(stage, "Light Ring", new Vector3(0f, 5.4f, 0f));
+        WorldObjects.Shape(ring, "Ring", Mesh.Torus(6.6f, 0.12f), WorldObjects.Paint(WorldColors.Truss, 0.6f), Vector3.Zero);
+        var glow = WorldObjects.Glow(new Color(255, 236, 180), "Ring Bulb");
         var bulb = Mesh.Sphere(0.1f);
-        var star = Props.Paint(WorldColors.Gold, 0.8f);
+        var star = WorldObjects.Paint(WorldColors.Gold, 0.8f);
         for (var i = 0; i < 24; i++)
         {
             var a = MathF.Tau * i / 24f;
             var at = new Vector3(MathF.Sin(a) * 3.3f, -0.12f, MathF.Cos(a) * 3.3f);
-            Props.Shape(ring, "Bulb", bulb, glow, at);
+            WorldObjects.Shape(ring, "Bulb", bulb, glow, at);
             if (i % 3 == 0)
             {
-                Props.Shape(ring, "String", Mesh.Cylinder(0.01f, 0.4f), star, at + new Vector3(0f, -0.2f, 0f));
-                Props.Shape(ring, "Star", Mesh.Sphere(0.15f), Props.Glow(WorldColors.Lights[i / 3 % WorldColors.Lights.Length]), at + new Vector3(0f, -0.52f, 0f));
+                WorldObjects.Shape(ring, "String", Mesh.Cylinder(0.01f, 0.4f), star, at + new Vector3(0f, -0.2f, 0f));
+                WorldObjects.Shape(ring, "Star", Mesh.Sphere(0.15f), WorldObjects.Glow(WorldColors.Lights[i / 3 % WorldColors.Lights.Length]), at + new Vector3(0f, -0.52f, 0f));
             }
         }
     }
@@ -96,13 +96,13 @@ internal static class FinishStage
     /// <summary>Three judges behind a long table on the hall floor, looking up at the models.</summary>
     private static void JudgesTable(GameObject finish, PictureCache pictures)
     {
-        var table = Props.Empty(finish, "Judges", new Vector3(0f, RunwayLayout.FloorY, RunwayLayout.JudgesZ));
+        var table = WorldObjects.Empty(finish, "Judges", new Vector3(0f, RunwayLayout.FloorY, RunwayLayout.JudgesZ));
         var top = 0.82f;
-        Props.Shape(table, "Table Top", Mesh.RoundedBox(4.2f, 0.1f, 1.1f, 0.04f), Props.Paint(Color.White, 0.7f), new Vector3(0f, top, 0f));
-        Props.Shape(table, "Table Skirt", Mesh.RoundedBox(4.1f, top - 0.05f, 0.9f, 0.08f), Props.Paint(new Color(255, 150, 196), 0.3f),
+        WorldObjects.Shape(table, "Table Top", Mesh.RoundedBox(4.2f, 0.1f, 1.1f, 0.04f), WorldObjects.Paint(Color.White, 0.7f), new Vector3(0f, top, 0f));
+        WorldObjects.Shape(table, "Table Skirt", Mesh.RoundedBox(4.1f, top - 0.05f, 0.9f, 0.08f), WorldObjects.Paint(new Color(255, 150, 196), 0.3f),
             new Vector3(0f, (top - 0.05f) * 0.5f, 0.05f));
-        Props.Board(table, "Judges Sign", WorldPictures.JudgesSign(pictures), new Vector2(2.2f, 0.55f), new Vector3(0f, 0.44f, 0.53f),
-            BoardFacing.Fixed, Props.Yaw(180f));
+        WorldObjects.Board(table, "Judges Sign", WorldPictures.JudgesSign(pictures), new Vector2(2.2f, 0.55f), new Vector3(0f, 0.44f, 0.53f),
+            BoardFacing.Fixed, WorldObjects.Yaw(180f));
 
         var looks = new[]
         {
@@ -117,12 +117,12 @@ internal static class FinishStage
                 Extra: new GarmentLook(GarmentKind.Sunglasses) { Primary = new Color(30, 30, 40), Secondary = new Color(120, 80, 200) }),
         };
 
-        var cup = Props.Paint(Color.White, 0.6f);
+        var cup = WorldObjects.Paint(Color.White, 0.6f);
         for (var i = 0; i < looks.Length; i++)
         {
             var x = (i - 1) * 1.2f;
             var look = looks[i];
-            var judge = FigureBuilder.Build(Props.Empty(table, "Judge " + (i + 1), new Vector3(x, 0f, -0.75f)), new FigureOptions
+            var judge = FigureBuilder.Build(WorldObjects.Empty(table, "Judge " + (i + 1), new Vector3(x, 0f, -0.75f)), new FigureOptions
             {
                 Name = "Judge " + (i + 1),
                 SkinColor = look.Skin,
@@ -136,9 +136,9 @@ internal static class FinishStage
             judge.Wear(new GarmentLook(GarmentKind.Trousers) { Primary = new Color(70, 60, 90), Length = 1f });
             judge.GameObject.AddComponent<Animator>();
 
-            Props.Shape(table, "Cup", Mesh.Cylinder(0.05f, 0.12f, 1.2f), cup, new Vector3(x + 0.35f, top + 0.11f, -0.1f));
-            Props.Shape(table, "Name Card", Mesh.Box(0.42f, 0.14f, 0.02f), Props.Paint(Color.Lerp(WorldColors.Lights[i], Color.White, 0.3f), 0.4f),
-                new Vector3(x, top + 0.12f, 0.3f), Props.Pitch(-20f));
+            WorldObjects.Shape(table, "Cup", Mesh.Cylinder(0.05f, 0.12f, 1.2f), cup, new Vector3(x + 0.35f, top + 0.11f, -0.1f));
+            WorldObjects.Shape(table, "Name Card", Mesh.Box(0.42f, 0.14f, 0.02f), WorldObjects.Paint(Color.Lerp(WorldColors.Lights[i], Color.White, 0.3f), 0.4f),
+                new Vector3(x, top + 0.12f, 0.3f), WorldObjects.Pitch(-20f));
         }
     }
 }

@@ -26,7 +26,7 @@ internal static class Hall
         });
 
         var hall = root.CreateChild("Hall");
-        Props.Shape(hall, "Floor", Mesh.Plane(70f, 240f), Props.Paint(WorldColors.Floor, 0.25f), new Vector3(0f, RunwayLayout.FloorY, -60f));
+        WorldObjects.Shape(hall, "Floor", Mesh.Plane(70f, 240f), WorldObjects.Paint(WorldColors.Floor, 0.25f), new Vector3(0f, RunwayLayout.FloorY, -60f));
         Runway(hall, pictures);
         StartStage(hall, pictures);
     }
@@ -36,49 +36,49 @@ internal static class Hall
         var length = RunwayLayout.RunwayBackZ - RunwayLayout.RunwayFrontZ;
         var centreZ = (RunwayLayout.RunwayBackZ + RunwayLayout.RunwayFrontZ) * 0.5f;
         var height = RunwayTop - RunwayLayout.FloorY;
-        var runway = Props.Empty(hall, "Runway", new Vector3(0f, 0f, centreZ));
-        Props.Shape(runway, "Deck", Mesh.Box(RunwayLayout.RunwayWidth, height, length), Props.Paint(WorldColors.RunwayPink, 0.35f),
+        var runway = WorldObjects.Empty(hall, "Runway", new Vector3(0f, 0f, centreZ));
+        WorldObjects.Shape(runway, "Deck", Mesh.Box(RunwayLayout.RunwayWidth, height, length), WorldObjects.Paint(WorldColors.RunwayPink, 0.35f),
             new Vector3(0f, RunwayTop - height * 0.5f, 0f));
-        Props.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), Props.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.007f, 0f));
-        Props.Shape(runway, "Strip Edge L", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(-1.2f, -0.006f, 0f));
-        Props.Shape(runway, "Strip Edge R", Mesh.Box(0.07f, 0.012f, length - 0.6f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(1.2f, -0.006f, 0f));
+        WorldObjects.Shape(runway, "Centre Strip", Mesh.Box(2.3f, 0.01f, length - 0.6f), WorldObjects.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.007f, 0f));
+        WorldObjects.Shape(runway, "Strip Edge L", Mesh.Box(0.07f, 0.012f, length - 0.6f), WorldObjects.Paint(WorldColors.Gold, 0.8f), new Vector3(-1.2f, -0.006f, 0f));
+        WorldObjects.Shape(runway, "Strip Edge R", Mesh.Box(0.07f, 0.012f, length - 0.6f), WorldObjects.Paint(WorldColors.Gold, 0.8f), new Vector3(1.2f, -0.006f, 0f));
 
         // A piped rim along both edges and a row of little bulbs inside it.
         var edge = RunwayLayout.RunwayWidth * 0.5f;
-        var lying = Props.Pitch(90f);
-        Props.Shape(runway, "Rim L", Mesh.Cylinder(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(-edge + 0.02f, RunwayTop + 0.01f, 0f), lying);
-        Props.Shape(runway, "Rim R", Mesh.Cylinder(0.07f, length), Props.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(edge - 0.02f, RunwayTop + 0.01f, 0f), lying);
+        var lying = WorldObjects.Pitch(90f);
+        WorldObjects.Shape(runway, "Rim L", Mesh.Cylinder(0.07f, length), WorldObjects.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(-edge + 0.02f, RunwayTop + 0.01f, 0f), lying);
+        WorldObjects.Shape(runway, "Rim R", Mesh.Cylinder(0.07f, length), WorldObjects.Paint(WorldColors.RunwayRim, 0.5f), new Vector3(edge - 0.02f, RunwayTop + 0.01f, 0f), lying);
         var bulbs = runway.CreateChild("Edge Lights");
         var glows = new Material[WorldColors.Lights.Length];
         for (var i = 0; i < glows.Length; i++)
         {
-            glows[i] = Props.Glow(Color.Lerp(WorldColors.Lights[i], Color.White, 0.35f), "Bulb");
+            glows[i] = WorldObjects.Glow(Color.Lerp(WorldColors.Lights[i], Color.White, 0.35f), "Bulb");
         }
 
         var bulb = Mesh.Sphere(0.055f);
         var n = 0;
         for (var z = length * 0.5f - 0.5f; z > -length * 0.5f + 0.4f; z -= 1.5f, n++)
         {
-            Props.Shape(bulbs, "Bulb", bulb, glows[n % glows.Length], new Vector3(-edge + 0.2f, RunwayTop + 0.045f, z));
-            Props.Shape(bulbs, "Bulb", bulb, glows[(n + 2) % glows.Length], new Vector3(edge - 0.2f, RunwayTop + 0.045f, z));
+            WorldObjects.Shape(bulbs, "Bulb", bulb, glows[n % glows.Length], new Vector3(-edge + 0.2f, RunwayTop + 0.045f, z));
+            WorldObjects.Shape(bulbs, "Bulb", bulb, glows[(n + 2) % glows.Length], new Vector3(edge - 0.2f, RunwayTop + 0.045f, z));
         }
 
         // Stars inlaid down the middle of the strip, which also show how fast the walk goes.
         var star = pictures.Icon(IconKind.Star, 96, Color.White);
         for (var z = length * 0.5f - 3f; z > -length * 0.5f + 2f; z -= 3f)
         {
-            var inlay = Props.Board(runway, "Star Inlay", star, new Vector2(0.42f, 0.42f), new Vector3(0f, 0.001f, z), BoardFacing.Fixed, Props.Pitch(90f));
+            var inlay = WorldObjects.Board(runway, "Star Inlay", star, new Vector2(0.42f, 0.42f), new Vector3(0f, 0.001f, z), BoardFacing.Fixed, WorldObjects.Pitch(90f));
             inlay.Color = new Color(255, 255, 255, 120);
             inlay.SortBias = 150f;
         }
 
         // Soft pools of coloured light on the runway, under the trusses.
         var pool = WorldPictures.LightPool(pictures);
-        var flat = Props.Pitch(90f);
+        var flat = WorldObjects.Pitch(90f);
         for (var z = -6f; z > RunwayLayout.RunwayFrontZ + 4f; z -= 14f)
         {
             var c = WorldColors.Lights[(int)(-z / 14f) % WorldColors.Lights.Length];
-            var board = Props.Board(runway, "Light Pool", pool, new Vector2(3.8f, 3.8f), new Vector3(0f, 0.002f, z - centreZ), BoardFacing.Fixed, flat);
+            var board = WorldObjects.Board(runway, "Light Pool", pool, new Vector2(3.8f, 3.8f), new Vector3(0f, 0.002f, z - centreZ), BoardFacing.Fixed, flat);
             board.Color = c with { A = 120 };
             board.SortBias = 200f;
         }
@@ -87,31 +87,31 @@ internal static class Hall
     /// <summary>The round stage the models start on, with curtains, a bulb arch and the show's banner behind them.</summary>
     private static void StartStage(GameObject hall, PictureCache pictures)
     {
-        var stage = Props.Empty(hall, "Start Stage", new Vector3(0f, 0f, RunwayLayout.StartStageZ));
+        var stage = WorldObjects.Empty(hall, "Start Stage", new Vector3(0f, 0f, RunwayLayout.StartStageZ));
         var height = -RunwayLayout.FloorY;
-        Props.Shape(stage, "Platform", Mesh.Cylinder(RunwayLayout.StartStageRadius, height), Props.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
-        Props.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), Props.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.004f, 0f));
-        Props.Shape(stage, "Platform Rim", Mesh.Torus(7.3f, 0.08f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
+        WorldObjects.Shape(stage, "Platform", Mesh.Cylinder(RunwayLayout.StartStageRadius, height), WorldObjects.Paint(WorldColors.RunwayPink, 0.35f), new Vector3(0f, -height * 0.5f, 0f));
+        WorldObjects.Shape(stage, "Platform Top", Mesh.Cylinder(3.35f, 0.012f), WorldObjects.Paint(WorldColors.Strip, 0.4f), new Vector3(0f, -0.004f, 0f));
+        WorldObjects.Shape(stage, "Platform Rim", Mesh.Torus(7.3f, 0.08f), WorldObjects.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, -0.02f, 0f));
 
         // The back wall: folds of curtain over a wide pink wall.
         var back = 4.3f;
-        Props.Shape(stage, "Back Wall", Mesh.RoundedBox(12f, 6.5f, 0.5f, 0.2f), Props.Paint(WorldColors.CurtainDark, 0.1f), new Vector3(0f, 2.6f, back + 0.6f));
+        WorldObjects.Shape(stage, "Back Wall", Mesh.RoundedBox(12f, 6.5f, 0.5f, 0.2f), WorldObjects.Paint(WorldColors.CurtainDark, 0.1f), new Vector3(0f, 2.6f, back + 0.6f));
         var fold = Mesh.Capsule(0.26f, 6.2f);
-        var light = Props.Paint(WorldColors.Curtain, 0.3f);
-        var dark = Props.Paint(Color.Lerp(WorldColors.Curtain, WorldColors.CurtainDark, 0.55f), 0.25f);
+        var light = WorldObjects.Paint(WorldColors.Curtain, 0.3f);
+        var dark = WorldObjects.Paint(Color.Lerp(WorldColors.Curtain, WorldColors.CurtainDark, 0.55f), 0.25f);
         for (var i = 0; i < 25; i++)
         {
             var x = -5.5f + i * 0.46f;
             var z = back + 0.2f + MathF.Abs(x) * 0.04f;
-            Props.Shape(stage, "Curtain Fold", fold, i % 2 == 0 ? light : dark, new Vector3(x, 2.5f, z));
+            WorldObjects.Shape(stage, "Curtain Fold", fold, i % 2 == 0 ? light : dark, new Vector3(x, 2.5f, z));
         }
 
-        Props.Shape(stage, "Pelmet", Mesh.RoundedBox(11.6f, 0.7f, 0.6f, 0.25f), Props.Paint(WorldColors.Gold, 0.6f), new Vector3(0f, 5.4f, back - 0.1f));
+        WorldObjects.Shape(stage, "Pelmet", Mesh.RoundedBox(11.6f, 0.7f, 0.6f, 0.25f), WorldObjects.Paint(WorldColors.Gold, 0.6f), new Vector3(0f, 5.4f, back - 0.1f));
 
         // An arch of bulbs framing the models, as if they have just stepped out of it.
         var archCentre = new Vector3(0f, 1.1f, 1.9f);
-        Props.Shape(stage, "Arch", Mesh.Torus(4.6f, 0.12f), Props.Paint(Color.White, 0.6f), archCentre, Props.Upright);
-        var bulbGlow = Props.Glow(new Color(255, 244, 200), "Arch Bulb");
+        WorldObjects.Shape(stage, "Arch", Mesh.Torus(4.6f, 0.12f), WorldObjects.Paint(Color.White, 0.6f), archCentre, WorldObjects.Upright);
+        var bulbGlow = WorldObjects.Glow(new Color(255, 244, 200), "Arch Bulb");
         var bulb = Mesh.Sphere(0.09f);
         for (var i = 0; i <= 18; i++)
         {
@@ -119,26 +119,26 @@ internal static class Hall
             var p = archCentre + new Vector3(MathF.Cos(a) * 2.3f, MathF.Sin(a) * 2.3f, -0.1f);
             if (p.Y > 0.05f)
             {
-                Props.Shape(stage, "Arch Bulb", bulb, bulbGlow, p);
+                WorldObjects.Shape(stage, "Arch Bulb", bulb, bulbGlow, p);
             }
         }
 
-        Props.Board(stage, "Show Banner", WorldPictures.ShowBanner(pictures), new Vector2(4.4f, 1.375f), new Vector3(0f, 4.25f, 1.7f), BoardFacing.Fixed);
+        WorldObjects.Board(stage, "Show Banner", WorldPictures.ShowBanner(pictures), new Vector2(4.4f, 1.375f), new Vector3(0f, 4.25f, 1.7f), BoardFacing.Fixed);
 
         // Two glowing stars either side of the banner.
         var star = pictures.Icon(IconKind.Star, 128);
-        Props.Board(stage, "Star L", star, new Vector2(0.9f, 0.9f), new Vector3(-2.9f, 4.2f, 1.8f), BoardFacing.Fixed);
-        Props.Board(stage, "Star R", star, new Vector2(0.9f, 0.9f), new Vector3(2.9f, 4.2f, 1.8f), BoardFacing.Fixed);
+        WorldObjects.Board(stage, "Star L", star, new Vector2(0.9f, 0.9f), new Vector3(-2.9f, 4.2f, 1.8f), BoardFacing.Fixed);
+        WorldObjects.Board(stage, "Star R", star, new Vector2(0.9f, 0.9f), new Vector3(2.9f, 4.2f, 1.8f), BoardFacing.Fixed);
 
         // Potted pink shrubs at the front corners of the stage.
-        var pot = Props.Paint(Color.White, 0.5f);
-        var leaves = Props.Paint(new Color(255, 150, 196), 0.2f);
+        var pot = WorldObjects.Paint(Color.White, 0.5f);
+        var leaves = WorldObjects.Paint(new Color(255, 150, 196), 0.2f);
         for (var side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(side * 2.85f, 0f, -0.6f);
-            Props.Shape(stage, "Pot", Mesh.Cylinder(0.28f, 0.5f, 1.25f), pot, at + new Vector3(0f, 0.25f, 0f));
-            Props.Shape(stage, "Shrub", Mesh.Sphere(0.45f), leaves, at + new Vector3(0f, 0.85f, 0f));
-            Props.Shape(stage, "Shrub Top", Mesh.Sphere(0.3f), leaves, at + new Vector3(0.08f, 1.25f, -0.05f));
+            WorldObjects.Shape(stage, "Pot", Mesh.Cylinder(0.28f, 0.5f, 1.25f), pot, at + new Vector3(0f, 0.25f, 0f));
+            WorldObjects.Shape(stage, "Shrub", Mesh.Sphere(0.45f), leaves, at + new Vector3(0f, 0.85f, 0f));
+            WorldObjects.Shape(stage, "Shrub Top", Mesh.Sphere(0.3f), leaves, at + new Vector3(0.08f, 1.25f, -0.05f));
         }
     }
 }

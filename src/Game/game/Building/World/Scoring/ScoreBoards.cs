@@ -51,36 +51,36 @@ internal sealed class ScoreBoards
         for (var i = 0; i < emojis.Length; i++)
         {
             var a = (-54f + 36f * i) * MathF.PI / 180f;
-            var board = Props.Board(holder, "Score Emoji " + (i + 1), null, new Vector2(EmojiWorldSize / EmojiScale),
+            var board = WorldObjects.Board(holder, "Score Emoji " + (i + 1), null, new Vector2(EmojiWorldSize / EmojiScale),
                 new Vector3(-MathF.Sin(a) * 0.42f, 1.76f + MathF.Cos(a) * 0.2f, 0.2f), BoardFacing.Camera);
             board.Transform.LocalScale = new Vector3(EmojiScale);
             board.GameObject.SetActive(false);
             emojis[i] = board;
         }
 
-        var judges = Props.Empty(holder, "Judge Boards", new Vector3(0f, 0.9f, 0.45f));
+        var judges = WorldObjects.Empty(holder, "Judge Boards", new Vector3(0f, 0.9f, 0.45f));
         var card = WorldPictures.JudgeCard(pictures);
         var texts = new WorldText[3];
         for (var j = 0; j < texts.Length; j++)
         {
-            var paddle = Props.Empty(judges, "Judge Board " + (j + 1), new Vector3((1 - j) * 0.27f, 0f, 0f));
-            Props.Board(paddle, "Card", card, new Vector2(0.22f, 0.3f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
-            texts[j] = Props.Text(paddle, "Score", "0", 0.12f, new Color(214, 60, 130), new Vector3(0f, 0.026f, 0f), BoardFacing.Camera);
+            var paddle = WorldObjects.Empty(judges, "Judge Board " + (j + 1), new Vector3((1 - j) * 0.27f, 0f, 0f));
+            WorldObjects.Board(paddle, "Card", card, new Vector2(0.22f, 0.3f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
+            texts[j] = WorldObjects.Text(paddle, "Score", "0", 0.12f, new Color(214, 60, 130), new Vector3(0f, 0.026f, 0f), BoardFacing.Camera);
             texts[j].SortBias = -0.02f;
         }
 
         judges.SetActive(false);
 
-        var total = Props.Empty(holder, "Total Score", new Vector3(0f, 2.38f, 0f));
-        Props.Board(total, "Badge", pictures.Badge(BadgeShape.Pill, badge), new Vector2(1.05f, 0.4f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
-        var totalText = Props.Text(total, "Total", "0", 0.27f, Color.White, new Vector3(0f, 0.015f, 0f), BoardFacing.Camera, WorldColors.Ink);
+        var total = WorldObjects.Empty(holder, "Total Score", new Vector3(0f, 2.38f, 0f));
+        WorldObjects.Board(total, "Badge", pictures.Badge(BadgeShape.Pill, badge), new Vector2(1.05f, 0.4f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
+        var totalText = WorldObjects.Text(total, "Total", "0", 0.27f, Color.White, new Vector3(0f, 0.015f, 0f), BoardFacing.Camera, WorldColors.Ink);
         totalText.SortBias = -0.02f;
         WorldText? bonusText = null;
         if (withBonus)
         {
-            var row = Props.Empty(total, "Bonus Row", new Vector3(0f, -0.38f, 0f));
-            Props.Board(row, "Badge", WorldPictures.BonusBadge(pictures), new Vector2(0.9f, 0.27f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
-            bonusText = Props.Text(row, "Bonus", "0", 0.16f, new Color(190, 100, 20), new Vector3(-0.29f, 0.0f, 0f), BoardFacing.Camera);
+            var row = WorldObjects.Empty(total, "Bonus Row", new Vector3(0f, -0.38f, 0f));
+            WorldObjects.Board(row, "Badge", WorldPictures.BonusBadge(pictures), new Vector2(0.9f, 0.27f), Vector3.Zero, BoardFacing.Camera).SortBias = 0.02f;
+            bonusText = WorldObjects.Text(row, "Bonus", "0", 0.16f, new Color(190, 100, 20), new Vector3(-0.29f, 0.0f, 0f), BoardFacing.Camera);
             bonusText.SortBias = -0.02f;
             row.SetActive(false);
         }

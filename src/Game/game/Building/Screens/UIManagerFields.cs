@@ -5,7 +5,7 @@ using RunwayDuel.Platform.Ui;
 namespace RunwayDuel.Game.Building.Screens;
 
 /// <summary>What the screen builders hand to the interface manager, collected while the screens are made.</summary>
-internal sealed class ScreenRefs
+internal sealed class UIManagerFields
 {
     public GameObject? StartHeader;
     public GameObject? StartPanel, GameplayPanel, WinPanel, LosePanel, LoadingPanel, StartBtn;
@@ -19,8 +19,8 @@ internal sealed class ScreenRefs
     public UiImage? FinishActionTimer;
     public GameObject? ScorePanel;
 
-    public UpgradeRefs ExtraPoints = new();
-    public UpgradeRefs WinPrize = new();
+    public UpgradeButtonFields ExtraPoints = new();
+    public UpgradeButtonFields WinPrize = new();
 
     public GameObject? SettingsPanel;
     public GameObject[] MusicIcons = [], SoundIcons = [], VibrateIcons = [];
@@ -88,7 +88,7 @@ internal sealed class ScreenRefs
 }
 
 /// <summary>The parts of one upgrade button the interface manager fills in.</summary>
-internal sealed class UpgradeRefs
+internal sealed class UpgradeButtonFields
 {
     public UiButton? Button;
     public UiText? LevelText, CostText, PercentageText;

@@ -8,9 +8,9 @@ namespace RunwayDuel.Game.Building.World.Models;
 /// deactivating the one it plays (the loser at the end, the rival in the store), and the first model, still
 /// active underneath for the walk and its trigger, must not step in.
 /// </summary>
-public sealed class StandIn : Behaviour
+public sealed class HidesReplacedModel : Behaviour
 {
-    public Veil? Replaces;
+    public VisibilityHold? Replaces;
 
     private bool holding;
 

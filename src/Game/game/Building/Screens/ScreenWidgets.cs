@@ -11,7 +11,7 @@ namespace RunwayDuel.Game.Building.Screens;
 /// The building blocks of the gameplay screens, styled alike. Every element is placed by its centre, measured
 /// from the top-left corner of its parent, so the screens read like a layout sheet.
 /// </summary>
-internal static class Kit
+internal static class ScreenWidgets
 {
     /// <summary>Soft shadow under cards and panels.</summary>
     public static readonly Color CardShadow = new(92, 52, 104, 56);

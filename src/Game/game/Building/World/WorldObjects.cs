@@ -6,7 +6,7 @@ using RunwayDuel.Platform.World;
 namespace RunwayDuel.Game.Building.World;
 
 /// <summary>Small helpers for placing scenery: shapes, boards, texts and empty anchors under a parent.</summary>
-internal static class Props
+internal static class WorldObjects
 {
     public static GameObject Empty(GameObject parent, string name, Vector3 position, Quaternion? rotation = null)
     {

@@ -14,7 +14,7 @@ namespace RunwayDuel.Game.Building.World.Offer;
 /// The characters the end-of-level offer can give: for each skin number from 1 on, a small model in that skin
 /// on a round podium, hidden until the offer shows it.
 /// </summary>
-internal static class PodiumOffer
+internal static class OfferedCharacters
 {
     private const float Scale = 0.5f;
 
@@ -33,13 +33,13 @@ internal static class PodiumOffer
     private static GameObject Podium(GameObject holder, int number, SkinEntry skin)
     {
         var podium = holder.CreateChild("Podium " + number);
-        var stand = Props.Empty(podium, "Stand", Vector3.Zero);
+        var stand = WorldObjects.Empty(podium, "Stand", Vector3.Zero);
         stand.Transform.LocalScale = new Vector3(Scale);
-        Props.Shape(stand, "Base", Mesh.Cylinder(0.62f, 0.3f), Props.Paint(new Color(255, 160, 205), 0.5f), new Vector3(0f, 0.15f, 0f));
-        Props.Shape(stand, "Top", Mesh.Cylinder(0.56f, 0.04f), Props.Paint(WorldColors.Pearl, 0.9f), new Vector3(0f, 0.31f, 0f));
-        Props.Shape(stand, "Rim", Mesh.Torus(1.22f, 0.05f), Props.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, 0.3f, 0f));
+        WorldObjects.Shape(stand, "Base", Mesh.Cylinder(0.62f, 0.3f), WorldObjects.Paint(new Color(255, 160, 205), 0.5f), new Vector3(0f, 0.15f, 0f));
+        WorldObjects.Shape(stand, "Top", Mesh.Cylinder(0.56f, 0.04f), WorldObjects.Paint(WorldColors.Pearl, 0.9f), new Vector3(0f, 0.31f, 0f));
+        WorldObjects.Shape(stand, "Rim", Mesh.Torus(1.22f, 0.05f), WorldObjects.Paint(WorldColors.Gold, 0.8f), new Vector3(0f, 0.3f, 0f));
 
-        var model = Props.Empty(stand, "Model", new Vector3(0f, 0.33f, 0f));
+        var model = WorldObjects.Empty(stand, "Model", new Vector3(0f, 0.33f, 0f));
         var figure = FigureBuilder.Build(model, new FigureOptions
         {
             Name = skin.Name,
@@ -55,7 +55,7 @@ internal static class PodiumOffer
         figure.Wear(skin.Shoes);
         model.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
 
-        Props.Empty(podium, "Sparkles", new Vector3(0f, 0.5f, 0f)).AddComponent<ParticleSystem>(s =>
+        WorldObjects.Empty(podium, "Sparkles", new Vector3(0f, 0.5f, 0f)).AddComponent<ParticleSystem>(s =>
         {
             ParticlePresets.Sparkles(s);
             s.EmitterRadius = 0.5f;

@@ -6,9 +6,9 @@ namespace RunwayDuel.Game.Building.World.Models;
 /// On a garment: while it is worn, the pieces it goes over (the default top under a blouse, the default hair
 /// under a hairstyle) are out of sight, so two layers never show through each other.
 /// </summary>
-public sealed class WornCover : Behaviour
+public sealed class HidesWhileWorn : Behaviour
 {
-    public Veil[] Covers = [];
+    public VisibilityHold[] Covers = [];
 
     protected override void OnEnable()
     {

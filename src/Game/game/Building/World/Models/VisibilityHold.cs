@@ -6,11 +6,11 @@ namespace RunwayDuel.Game.Building.World.Models;
 
 /// <summary>
 /// Takes an object out of sight without deactivating it: while held, nothing under it draws and its garments
-/// stop hiding body pieces. The game keeps switching the object itself on and off as it likes; the veil only
-/// decides whether what is switched on is seen. Holds are counted, and veils nest: a piece shows only while no
-/// veil above it is held.
+/// stop hiding body pieces. The game keeps switching the object itself on and off as it likes; the hold only
+/// decides whether what is switched on is seen. Holds are counted, and they nest: a piece shows only while no
+/// hold on it or above it is held.
 /// </summary>
-public sealed class Veil : Component
+public sealed class VisibilityHold : Component
 {
     private readonly List<Behaviour> targets = new();
     private bool collected;
@@ -65,7 +65,7 @@ public sealed class Veil : Component
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Veil>() is { IsHeld: true })
+            if (t.GameObject.GetComponent<VisibilityHold>() is { IsHeld: true })
             {
                 return true;
             }
