@@ -1,5 +1,6 @@
 using System.Globalization;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Storage;
 
@@ -10,10 +11,10 @@ public sealed partial class GameManager
 {
     public static int Gems
     {
-        get => Store.GetInt("Gems", 0);
+        get => Store.GetInt(ProgressKeys.Gems, 0);
         set
         {
-            Store.SetInt("Gems", value);
+            Store.SetInt(ProgressKeys.Gems, value);
             // Written outside a level (no interface alive) the value is still stored; only the text waits.
             if (UIManager.Instance is { } ui && ui.IsAlive() && ui.GemsText.IsAlive())
             {
@@ -24,44 +25,44 @@ public sealed partial class GameManager
 
     public static int CurrentLevelNumber
     {
-        get => Store.GetInt("CurrentLevel", 0);
-        set => Store.SetInt("CurrentLevel", value);
+        get => Store.GetInt(ProgressKeys.CurrentLevel, 0);
+        set => Store.SetInt(ProgressKeys.CurrentLevel, value);
     }
 
     public static int SelectedPlayer
     {
-        get => Store.GetInt("CurrentPlayer", 0);
-        set => Store.SetInt("CurrentPlayer", value);
+        get => Store.GetInt(ProgressKeys.CurrentPlayer, 0);
+        set => Store.SetInt(ProgressKeys.CurrentPlayer, value);
     }
 
     public static int ExtraPointsUpgrade
     {
-        get => Store.GetInt("ExtraPointsUpgrade", 0);
-        set => Store.SetInt("ExtraPointsUpgrade", value);
+        get => Store.GetInt(ProgressKeys.ExtraPointsUpgrade, 0);
+        set => Store.SetInt(ProgressKeys.ExtraPointsUpgrade, value);
     }
 
     public static int WinPrizeUpgrade
     {
-        get => Store.GetInt("WinPrizeUpgrade", 0);
-        set => Store.SetInt("WinPrizeUpgrade", value);
+        get => Store.GetInt(ProgressKeys.WinPrizeUpgrade, 0);
+        set => Store.SetInt(ProgressKeys.WinPrizeUpgrade, value);
     }
 
     public static bool Music
     {
-        get => Store.GetInt("Music", 1) == 1;
-        set => Store.SetInt("Music", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Music, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Music, value ? 1 : 0);
     }
 
     public static bool Sound
     {
-        get => Store.GetInt("Sound", 1) == 1;
-        set => Store.SetInt("Sound", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Sound, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Sound, value ? 1 : 0);
     }
 
     public static bool Vibration
     {
-        get => Store.GetInt("Vibration", 1) == 1;
-        set => Store.SetInt("Vibration", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Vibration, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Vibration, value ? 1 : 0);
     }
 
     private static PrefsStore Store =>

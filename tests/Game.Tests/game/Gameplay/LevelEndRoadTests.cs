@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 
@@ -26,7 +27,7 @@ public class LevelEndRoadTests
     public void Each_road_out_of_a_level_requests_the_level_end_interstitial_as_its_table_says(string road, bool newCharacter, bool multiply, bool decline, int requests)
     {
         var level = newCharacter ? NewCharacterLevelFromTheThird() : 1;
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: true);
         var gm = play.Game;
@@ -56,13 +57,13 @@ public class LevelEndRoadTests
 
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road);
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
-        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt("Gems"));
+        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt(ProgressKeys.Gems));
     }
 
     [Fact]
     public void The_loading_panel_shows_its_rectangle_for_five_seconds_and_the_reload_follows_half_a_second_later()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: false);
         var loads = host.Runtime.Scenes.LoadCount;
@@ -82,10 +83,10 @@ public class LevelEndRoadTests
         var level = NewCharacterLevelFromTheThird();
         using var host = GameWorld.Start(store =>
         {
-            store.SetInt("CurrentLevel", level);
+            store.SetInt(ProgressKeys.CurrentLevel, level);
             for (var k = 1; k < 20; k++)
             {
-                store.SetInt("SkinUnlocked_" + k, 1);
+                store.SetInt(ProgressKeys.SkinUnlocked(k), 1);
             }
         });
         var play = new LevelPlayer(host);
@@ -102,7 +103,7 @@ public class LevelEndRoadTests
     {
         using var host = GameWorld.Start();
         host.Tick();
-        host.Prefs.SetInt("SkinUnlocked_99", 1);
+        host.Prefs.SetInt(ProgressKeys.SkinUnlocked(99), 1);
 
         UIManager.Instance!.SetSkin(99);
 

@@ -1,0 +1,31 @@
+namespace RunwayDuel.Game.Rules;
+
+/// <summary>
+/// What the finish decides from the two totals: the player's bonus, the winner and the gems a win pays.
+/// Rates are applied in 32-bit floats; the bonus and the multiplied reward are truncated, the win-prize
+/// bonus is rounded up.
+/// </summary>
+public static class LevelReward
+{
+    private const float ExtraPointsRate = 0.05f;
+    private const float WinPrizeRate = 0.08f;
+    private const int WinBase = 10;
+
+    /// <summary>The player's bonus from the extra-points upgrade at <paramref name="upgradeLevel"/>.</summary>
+    public static int ExtraPoints(int upgradeLevel, int playerTotal) =>
+        upgradeLevel < 1 ? 0 : (int)(float)(upgradeLevel * ExtraPointsRate * playerTotal);
+
+    /// <summary>The player wins when their total with the bonus reaches the rival's; a tie goes to the player.</summary>
+    public static bool PlayerWins(int playerTotal, int extraPoints, int rivalTotal) =>
+        (long)playerTotal + extraPoints >= rivalTotal;
+
+    /// <summary>The gems a win pays: the player's total (without the bonus), ten, and the win-prize bonus.</summary>
+    public static int WinReward(int playerTotal, int winPrizeLevel)
+    {
+        var bonus = (float)(10 * winPrizeLevel) * WinPrizeRate;
+        return playerTotal + WinBase + (int)MathF.Ceiling(bonus);
+    }
+
+    /// <summary>The reward times a multiplier, truncated toward zero.</summary>
+    public static int Multiplied(int reward, float multiplier) => (int)(float)(reward * multiplier);
+}
