@@ -44,7 +44,10 @@ public sealed partial class GameManager
         var draw = OptionDraw.Draw(level.theme, theme => clothes.GetOutfit(theme)?.GetOutfitPart(category, level.outfitType), Runtime.Random);
         if (draw is null)
         {
+            // The checkpoint still counts for both models, so the finish scores four entries each.
             Log.Error($"The {level.theme} outfit has no {category} part for {level.outfitType} levels; the checkpoint is skipped.");
+            PlayerScores.Add(ChoiceScore.Moderate);
+            AIScores.Add(ChoiceScore.Moderate);
             ScaleSpeeds(5f);
             return;
         }

@@ -79,7 +79,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Gems += Reward;
+        Gems = GemBalance.Add(Gems, Reward);
         SfxManager.Instance?.PlaySound(SfxManager.Instance.Gems);
         ShowCustomizationOrLoadingPanel(true);
     }
@@ -92,7 +92,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Gems += LevelReward.Multiplied(Reward, Multiplier);
+        Gems = GemBalance.Add(Gems, LevelReward.Multiplied(Reward, Multiplier));
         ShowCustomizationOrLoadingPanel(false);
         SfxManager.Instance?.PlaySound(SfxManager.Instance.Gems);
     }

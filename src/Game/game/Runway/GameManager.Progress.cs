@@ -11,7 +11,7 @@ public sealed partial class GameManager
 {
     public static int Gems
     {
-        get => Store.GetInt(ProgressKeys.Gems, 0);
+        get => ReadCount(ProgressKeys.Gems);
         set
         {
             Store.SetInt(ProgressKeys.Gems, value);
@@ -37,13 +37,13 @@ public sealed partial class GameManager
 
     public static int ExtraPointsUpgrade
     {
-        get => Store.GetInt(ProgressKeys.ExtraPointsUpgrade, 0);
+        get => ReadCount(ProgressKeys.ExtraPointsUpgrade);
         set => Store.SetInt(ProgressKeys.ExtraPointsUpgrade, value);
     }
 
     public static int WinPrizeUpgrade
     {
-        get => Store.GetInt(ProgressKeys.WinPrizeUpgrade, 0);
+        get => ReadCount(ProgressKeys.WinPrizeUpgrade);
         set => Store.SetInt(ProgressKeys.WinPrizeUpgrade, value);
     }
 
@@ -63,6 +63,21 @@ public sealed partial class GameManager
     {
         get => Store.GetInt(ProgressKeys.Vibration, 1) == 1;
         set => Store.SetInt(ProgressKeys.Vibration, value ? 1 : 0);
+    }
+
+    // The game never writes a negative balance or upgrade level; one found in the store (edited by hand or
+    // damaged) counts as 0, so it can neither show nor buy anything it should not.
+    private static int ReadCount(string key)
+    {
+        var store = Store;
+        var value = store.GetInt(key, 0);
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        StoredValueWarnings.WarnOnce(store, key, $"Stored \"{key}\" is {value}, which the game never writes; it counts as 0.");
+        return 0;
     }
 
     private static PrefsStore Store =>

@@ -43,6 +43,24 @@ public class LevelRewardTests
     [InlineData(40, 0f, 0)] // a multiplier the scene never set pays nothing
     [InlineData(35, 2.5f, 87)] // 87.5 truncated
     [InlineData(33, 0.1f, 3)] // 3.3000002 in floats, truncated
+    [InlineData(int.MaxValue, 5f, int.MaxValue)]
+    [InlineData(40, -2f, 0)]
+    [InlineData(40, float.NaN, 0)]
     public void A_multiplied_reward_is_truncated_in_single_precision(int reward, float multiplier, int paid) =>
         Assert.Equal(paid, LevelReward.Multiplied(reward, multiplier));
+
+    [Theory]
+    [InlineData(int.MaxValue - 2000, 5000, int.MaxValue)] // a huge win prize stops at the largest integer
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    public void A_win_reward_never_wraps_round(int total, int winPrize, int reward) =>
+        Assert.Equal(reward, LevelReward.WinReward(total, winPrize));
+
+    [Theory]
+    [InlineData(100, 40, 140)]
+    [InlineData(int.MaxValue, 40, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 40, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(30, -40, 0)]
+    public void Gem_sums_stop_at_the_largest_balance_and_never_go_negative(int balance, int amount, int sum) =>
+        Assert.Equal(sum, GemBalance.Add(balance, amount));
 }
