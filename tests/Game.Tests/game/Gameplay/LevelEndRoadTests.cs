@@ -29,33 +29,39 @@ public class LevelEndRoadTests
         var level = newCharacter ? NewCharacterLevelFromTheThird() : 1;
         using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
         var play = new LevelPlayer(host);
-        play.PlayLevel(win: true);
+        LevelPlayer.Step("win the level", () => play.PlayLevel(win: true));
         var gm = play.Game;
         var ui = play.Ui;
         var loads = host.Runtime.Scenes.LoadCount;
 
-        if (multiply)
+        LevelPlayer.Step(multiply ? "take the multiplied reward" : "collect the reward", () =>
         {
-            gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
-        }
-        else
-        {
-            gm.RestartGame();
-        }
+            if (multiply)
+            {
+                gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
+            }
+            else
+            {
+                play.Collect();
+            }
+        });
 
         if (newCharacter)
         {
-            Assert.True(ui.NewCustomizationPanel!.ActiveInHierarchy, road);
-            Assert.False(ui.WinPanel!.ActiveSelf);
-            host.RunFor(1.3f);
-            Assert.True(ui.NewCustomizationCanvas!.ActiveInHierarchy);
+            LevelPlayer.Step("see the new-character offer", () =>
+            {
+                Assert.True(ui.NewCustomizationPanel!.ActiveInHierarchy, road);
+                Assert.False(ui.WinPanel!.ActiveSelf);
+                host.RunFor(1.3f);
+                Assert.True(ui.NewCustomizationCanvas!.ActiveInHierarchy);
+            });
             if (decline)
             {
-                Assert.NotNull(host.Tap("Offer Decline Button"));
+                LevelPlayer.Step("decline the offer", () => play.Tap("Offer Decline Button"));
             }
         }
 
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road);
+        LevelPlayer.Step("wait for the next level", () => Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road));
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
         Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt(ProgressKeys.Gems));
     }
@@ -67,7 +73,7 @@ public class LevelEndRoadTests
         var play = new LevelPlayer(host);
         play.PlayLevel(win: false);
         var loads = host.Runtime.Scenes.LoadCount;
-        play.Game.RestartGame();
+        play.Collect();
         host.Tick();
         Assert.True(play.Ui.LoadingPanel!.ActiveInHierarchy);
 
@@ -92,7 +98,7 @@ public class LevelEndRoadTests
         var play = new LevelPlayer(host);
         play.PlayLevel(win: true);
 
-        play.Game.RestartGame();
+        play.Collect();
 
         Assert.False(play.Ui.NewCustomizationPanel!.ActiveSelf);
         Assert.True(play.Ui.LoadingPanel!.ActiveSelf);

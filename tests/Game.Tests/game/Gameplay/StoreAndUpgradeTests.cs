@@ -34,7 +34,7 @@ public class StoreAndUpgradeTests
         using var _ = host;
         var purchases = host.Runtime.Audio.Recording!.Count(Platform.Audio.AudioRequestKind.OneShot, "purchase");
 
-        GameManager.Instance!.UpgradeExtraPoints();
+        new LevelPlayer(host).Tap("Extra Points Button");
 
         Assert.Equal(levelAfter, GameManager.ExtraPointsUpgrade);
         Assert.Equal(gemsAfter, GameManager.Gems);
@@ -53,7 +53,7 @@ public class StoreAndUpgradeTests
         var (host, ui) = Open(40, s => s.SetInt(ProgressKeys.WinPrizeUpgrade, 3));
         using var _ = host;
 
-        GameManager.Instance!.UpgradeWinPrize();
+        new LevelPlayer(host).Tap("Win Prize Button");
 
         Assert.Equal(4, GameManager.WinPrizeUpgrade);
         Assert.Equal(0, GameManager.Gems);
