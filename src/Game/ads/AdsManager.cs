@@ -7,7 +7,7 @@ namespace RunwayDuel.Game.Ads;
 /// operations, named by a placement. A request returns at once; the game never waits for an ad. While no ad
 /// controller and no collapsible banner exist, requests only leave their log lines.
 /// </summary>
-public static partial class AdsManager
+public static class AdsManager
 {
     public static void ShowInterstitilAd(string placement)
     {
@@ -25,21 +25,14 @@ public static partial class AdsManager
     /// </summary>
     public static void ShowRewardedAd(Action reward, string placement, Action noReward)
     {
-        var handled = false;
-        ForwardRewardedWithOutcome(reward, placement, noReward, ref handled);
-        if (!handled)
+        if (!ForwardRewardedWithOutcome(reward, placement, noReward))
         {
             noReward();
         }
     }
 
     /// <summary>Whether a rewarded ad is ready to show; false while there is no ad controller.</summary>
-    public static bool IsRewardedAvailable()
-    {
-        var ready = false;
-        QueryRewardedReady(ref ready);
-        return ready;
-    }
+    public static bool IsRewardedAvailable() => QueryRewardedReady();
 
     public static void ShowMrec(string placement) => ForwardMrec(placement, show: true);
 
@@ -51,16 +44,27 @@ public static partial class AdsManager
         RequestCollapsibleBanner();
     }
 
-    // Connected to the ad controller and the collapsible banner where those exist.
-    static partial void ForwardInterstitial(string placement);
+    // The ad controller and the collapsible banner answer in the methods below once they exist; until then
+    // every request stops here, leaving only the log lines above.
 
-    static partial void ForwardRewarded(Action rewardAction, string placement);
+    private static void ForwardInterstitial(string placement)
+    {
+    }
 
-    static partial void ForwardRewardedWithOutcome(Action reward, string placement, Action noReward, ref bool handled);
+    private static void ForwardRewarded(Action rewardAction, string placement)
+    {
+    }
 
-    static partial void QueryRewardedReady(ref bool ready);
+    /// <summary>Returns whether someone took the request and will answer with the reward or its absence.</summary>
+    private static bool ForwardRewardedWithOutcome(Action reward, string placement, Action noReward) => false;
 
-    static partial void ForwardMrec(string? placement, bool show);
+    private static bool QueryRewardedReady() => false;
 
-    static partial void RequestCollapsibleBanner();
+    private static void ForwardMrec(string? placement, bool show)
+    {
+    }
+
+    private static void RequestCollapsibleBanner()
+    {
+    }
 }

@@ -10,6 +10,8 @@ namespace RunwayDuel.Platform.Storage;
 /// file. Every write saves the whole map at once by writing a temp file beside the real one, flushing it to
 /// disk and renaming it over the real file, so a crash or a power cut leaves either the old or the new file,
 /// never half of one. Failures are logged, never thrown: the game keeps running on what it has in memory.
+/// A file that cannot be read at all is set aside whole; one with a few unreadable entries keeps the rest,
+/// and a copy of it as found is kept beside it.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -31,6 +33,9 @@ public sealed class PrefsStore
 
     // Why the file found at start-up could not be read, while it still stands where saves would overwrite it.
     private string? unreadableReason;
+
+    // The file found at start-up lost unreadable entries and has not yet been copied aside; saves wait for the copy.
+    private bool copyOfOriginalPending;
 
     /// <summary>Opens the store over <paramref name="filePath"/>, loading it if it exists.</summary>
     public PrefsStore(string filePath, Logger log)
@@ -167,6 +172,11 @@ public sealed class PrefsStore
             return false;
         }
 
+        if (copyOfOriginalPending && KeepCopy() is null)
+        {
+            return false;
+        }
+
         var temp = PrefsPath.TempFor(FilePath, Environment.ProcessId);
         try
         {
@@ -286,7 +296,8 @@ public sealed class PrefsStore
         }
 
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        var problem = Parse(bytes, loaded);
+        var dropped = new List<DroppedEntry>();
+        var problem = Parse(bytes, loaded, dropped);
         if (problem is not null)
         {
             unreadableReason = problem;
@@ -298,6 +309,60 @@ public sealed class PrefsStore
         {
             entries[key] = value;
         }
+
+        if (dropped.Count > 0)
+        {
+            KeepReadableEntries(dropped);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as found, reports each dropped entry and saves what was read, so the file
+    /// holds only readable entries from now on. Until the copy is made, the file is not saved over.
+    /// </summary>
+    private void KeepReadableEntries(List<DroppedEntry> dropped)
+    {
+        copyOfOriginalPending = true;
+        var copy = KeepCopy();
+        var kept = copy is null ? "the file is not saved over until a copy of it can be kept" : $"the file as found is kept as {copy}";
+        foreach (var entry in dropped)
+        {
+            log.Warning($"Progress file {FilePath}: the entry \"{entry.Key}\" could not be read ({entry.Reason}) and was dropped; the other entries are kept and {kept}.");
+        }
+
+        if (copy is not null)
+        {
+            TryWrite();
+        }
+    }
+
+    /// <summary>Copies the file to a new name beside it; returns that name, or null with an error logged.</summary>
+    private string? KeepCopy()
+    {
+        try
+        {
+            var aside = FreeAsideName();
+            File.Copy(FilePath, aside, overwrite: false);
+            copyOfOriginalPending = false;
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Progress file {FilePath} could not be copied aside ({e.Message}); it is not saved over until it can be.");
+            return null;
+        }
+    }
+
+    private string FreeAsideName()
+    {
+        var now = clock();
+        var aside = PrefsPath.AsideFor(FilePath, now, 1);
+        for (var attempt = 2; File.Exists(aside) || Directory.Exists(aside); attempt++)
+        {
+            aside = PrefsPath.AsideFor(FilePath, now, attempt);
+        }
+
+        return aside;
     }
 
     /// <summary>
@@ -314,13 +379,7 @@ public sealed class PrefsStore
                 return true;
             }
 
-            var now = clock();
-            var aside = PrefsPath.AsideFor(FilePath, now, 1);
-            for (var attempt = 2; File.Exists(aside) || Directory.Exists(aside); attempt++)
-            {
-                aside = PrefsPath.AsideFor(FilePath, now, attempt);
-            }
-
+            var aside = FreeAsideName();
             File.Move(FilePath, aside, overwrite: false);
             unreadableReason = null;
             log.Error($"Progress file {FilePath} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
@@ -372,8 +431,11 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Reads a saved file into <paramref name="into"/>; returns what is wrong with it, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, object> into)
+    /// <summary>
+    /// Reads a saved file into <paramref name="into"/>; returns what makes the whole file unreadable, or null.
+    /// Entries that cannot be read on their own go to <paramref name="dropped"/> and the rest is still read.
+    /// </summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, object> into, List<DroppedEntry> dropped)
     {
         var json = bytes.AsMemory();
         if (json.Span.StartsWith("\uFEFF"u8))
@@ -403,9 +465,9 @@ public sealed class PrefsStore
                 var problem = section.Name switch
                 {
                     "version" => ReadVersion(section.Value, out version),
-                    "ints" => ReadSection(section, into, ReadInt),
-                    "floats" => ReadSection(section, into, ReadFloat),
-                    "strings" => ReadSection(section, into, ReadString),
+                    "ints" => ReadSection(section, into, dropped, ReadInt),
+                    "floats" => ReadSection(section, into, dropped, ReadFloat),
+                    "strings" => ReadSection(section, into, dropped, ReadString),
                     _ => $"unexpected entry \"{section.Name}\"",
                 };
                 if (problem is not null)
@@ -444,7 +506,7 @@ public sealed class PrefsStore
         return null;
     }
 
-    private static string? ReadSection(JsonProperty section, Dictionary<string, object> into, Func<JsonElement, object?> read)
+    private static string? ReadSection(JsonProperty section, Dictionary<string, object> into, List<DroppedEntry> dropped, Func<JsonElement, object?> read)
     {
         if (section.Value.ValueKind != JsonValueKind.Object)
         {
@@ -456,17 +518,18 @@ public sealed class PrefsStore
             var value = read(entry.Value);
             if (value is null)
             {
-                return $"\"{section.Name}\".\"{entry.Name}\" is {Describe(entry.Value)}, which does not belong there";
+                dropped.Add(new DroppedEntry(entry.Name, $"\"{section.Name}\".\"{entry.Name}\" is {Describe(entry.Value)}, which does not belong there"));
             }
-
-            if (!into.TryAdd(entry.Name, value))
+            else if (!into.TryAdd(entry.Name, value))
             {
-                return $"the key \"{entry.Name}\" appears more than once";
+                dropped.Add(new DroppedEntry(entry.Name, $"\"{section.Name}\".\"{entry.Name}\" repeats a key read before, which is kept"));
             }
         }
 
         return null;
     }
+
+    private readonly record struct DroppedEntry(string Key, string Reason);
 
     private static object? ReadInt(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : null;

@@ -1,3 +1,4 @@
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Tests.Runway;
 using RunwayDuel.Platform.Hosting;
 
@@ -20,7 +21,7 @@ public class MonkeyTests
     public void Only_what_is_on_top_is_a_candidate(string screen, Action<HeadlessHost> open, string[] expected)
     {
         _ = screen;
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         host.Tick();
         open(host);
 

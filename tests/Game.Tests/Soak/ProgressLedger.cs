@@ -1,5 +1,6 @@
 using System.Globalization;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;
@@ -18,8 +19,8 @@ public sealed class ProgressLedger
     /// <summary>Store items tracked per list; keys past the store's lists simply stay 0.</summary>
     private const int Tracked = 16;
 
-    private readonly string[] danceKeys = Keys("DanceAnimUnlocked_");
-    private readonly string[] skinKeys = Keys("SkinUnlocked_");
+    private readonly string[] danceKeys = Keys(ProgressKeys.DanceUnlockedPrefix);
+    private readonly string[] skinKeys = Keys(ProgressKeys.SkinUnlockedPrefix);
     private readonly int[] dances = new int[Tracked];
     private readonly int[] skins = new int[Tracked];
     private readonly List<string> bought = new();
@@ -64,10 +65,10 @@ public sealed class ProgressLedger
         var prefs = host.Prefs;
         if (adoptStored)
         {
-            expectedGems = prefs.GetInt("Gems");
-            level = prefs.GetInt("CurrentLevel");
-            extraPoints = prefs.GetInt("ExtraPointsUpgrade");
-            winPrize = prefs.GetInt("WinPrizeUpgrade");
+            expectedGems = prefs.GetInt(ProgressKeys.Gems);
+            level = prefs.GetInt(ProgressKeys.CurrentLevel);
+            extraPoints = prefs.GetInt(ProgressKeys.ExtraPointsUpgrade);
+            winPrize = prefs.GetInt(ProgressKeys.WinPrizeUpgrade);
             for (var i = 1; i < Tracked; i++)
             {
                 dances[i] = prefs.GetInt(danceKeys[i]);
@@ -75,12 +76,12 @@ public sealed class ProgressLedger
             }
         }
 
-        gems = prefs.GetInt("Gems");
+        gems = prefs.GetInt(ProgressKeys.Gems);
         var differences = new List<string>();
-        Compare(differences, "Gems", expectedGems, gems);
-        Compare(differences, "CurrentLevel", level, prefs.GetInt("CurrentLevel"));
-        Compare(differences, "ExtraPointsUpgrade", extraPoints, prefs.GetInt("ExtraPointsUpgrade"));
-        Compare(differences, "WinPrizeUpgrade", winPrize, prefs.GetInt("WinPrizeUpgrade"));
+        Compare(differences, ProgressKeys.Gems, expectedGems, gems);
+        Compare(differences, ProgressKeys.CurrentLevel, level, prefs.GetInt(ProgressKeys.CurrentLevel));
+        Compare(differences, ProgressKeys.ExtraPointsUpgrade, extraPoints, prefs.GetInt(ProgressKeys.ExtraPointsUpgrade));
+        Compare(differences, ProgressKeys.WinPrizeUpgrade, winPrize, prefs.GetInt(ProgressKeys.WinPrizeUpgrade));
         for (var i = 1; i < Tracked; i++)
         {
             Compare(differences, danceKeys[i], dances[i], prefs.GetInt(danceKeys[i]));
@@ -111,13 +112,13 @@ public sealed class ProgressLedger
             return unlockFault;
         }
 
-        if ((Upgrade(prefs, "ExtraPointsUpgrade", ref extraPoints, ref paid) ?? Upgrade(prefs, "WinPrizeUpgrade", ref winPrize, ref paid)) is { } upgradeFault)
+        if ((Upgrade(prefs, ProgressKeys.ExtraPointsUpgrade, ref extraPoints, ref paid) ?? Upgrade(prefs, ProgressKeys.WinPrizeUpgrade, ref winPrize, ref paid)) is { } upgradeFault)
         {
             return upgradeFault;
         }
 
         var before = gems;
-        var now = prefs.GetInt("Gems");
+        var now = prefs.GetInt(ProgressKeys.Gems);
         gems = now;
         if (now < 0)
         {
@@ -197,7 +198,7 @@ public sealed class ProgressLedger
 
     private string? LevelCounter(PrefsStore prefs, GameManager? gm)
     {
-        var now = prefs.GetInt("CurrentLevel");
+        var now = prefs.GetInt(ProgressKeys.CurrentLevel);
         if (now == level)
         {
             return null;
@@ -227,13 +228,13 @@ public sealed class ProgressLedger
 
     private string? Equipped(PrefsStore prefs)
     {
-        var dance = prefs.GetInt("EquippedDanceAnim");
+        var dance = prefs.GetInt(ProgressKeys.EquippedDanceAnim);
         if (dance != 0 && (dance < 0 || dance >= Tracked || dances[dance] != 1))
         {
             return $"dance {dance} is equipped but not owned";
         }
 
-        var skin = prefs.GetInt("CurrentPlayer");
+        var skin = prefs.GetInt(ProgressKeys.CurrentPlayer);
         return skin != 0 && (skin < 0 || skin >= Tracked || skins[skin] != 1) ? $"skin {skin} is equipped but not owned" : null;
     }
 
@@ -291,7 +292,7 @@ public sealed class ProgressLedger
     // The store saves on every write: a balance that dips below zero for a moment is caught here.
     private void OnSaved()
     {
-        var now = host?.Prefs.GetInt("Gems") ?? 0;
+        var now = host?.Prefs.GetInt(ProgressKeys.Gems) ?? 0;
         if (now < 0 && negativeSeen is null)
         {
             negativeSeen = $"the gems were saved as {now}";

@@ -1,3 +1,4 @@
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Storage;
 
@@ -8,18 +9,18 @@ public class ProgressLedgerTests
 {
     public static TheoryData<string, Action<PrefsStore>, string?, string> Faults => new()
     {
-        { "unpaid skin", s => s.SetInt("SkinUnlocked_3", 1), null, "skin 3 was unlocked" },
-        { "unpaid dance", s => s.SetInt("DanceAnimUnlocked_2", 1), null, "dance 2 was unlocked" },
-        { "lost unlock", s => s.SetInt("SkinUnlocked_1", 0), null, "SkinUnlocked_1 went from 1 to 0" },
-        { "gems from nowhere", s => s.SetInt("Gems", 150), null, "the gems changed by +50 with no reward collected" },
-        { "gems paid on a tap that collects nothing", s => s.SetInt("Gems", 130), "Start Button", "the gems changed by +30" },
-        { "gems gone", s => s.SetInt("Gems", 90), null, "the gems changed by -10" },
-        { "negative for a moment", s => { s.SetInt("Gems", -5); s.SetInt("Gems", 100); }, null, "the gems were saved as -5" },
-        { "upgrade for less than its price", s => { s.SetInt("ExtraPointsUpgrade", 1); s.SetInt("Gems", 95); }, null, "ExtraPointsUpgrade level 1 cost 10 gems but the balance went from 100 to 95" },
-        { "upgrade that skips a level", s => s.SetInt("WinPrizeUpgrade", 2), null, "WinPrizeUpgrade went from 0 to 2" },
-        { "level skipped", s => s.SetInt("CurrentLevel", 7), null, "the level counter went from 5 to 7" },
-        { "level counted outside a level", s => s.SetInt("CurrentLevel", 6), null, "the level counter went from 5 to 6 with no level being played" },
-        { "equipped but not owned", s => s.SetInt("EquippedDanceAnim", 4), null, "dance 4 is equipped but not owned" },
+        { "unpaid skin", s => s.SetInt(ProgressKeys.SkinUnlocked(3), 1), null, "skin 3 was unlocked" },
+        { "unpaid dance", s => s.SetInt(ProgressKeys.DanceUnlocked(2), 1), null, "dance 2 was unlocked" },
+        { "lost unlock", s => s.SetInt(ProgressKeys.SkinUnlocked(1), 0), null, "SkinUnlocked_1 went from 1 to 0" },
+        { "gems from nowhere", s => s.SetInt(ProgressKeys.Gems, 150), null, "the gems changed by +50 with no reward collected" },
+        { "gems paid on a tap that collects nothing", s => s.SetInt(ProgressKeys.Gems, 130), "Start Button", "the gems changed by +30" },
+        { "gems gone", s => s.SetInt(ProgressKeys.Gems, 90), null, "the gems changed by -10" },
+        { "negative for a moment", s => { s.SetInt(ProgressKeys.Gems, -5); s.SetInt(ProgressKeys.Gems, 100); }, null, "the gems were saved as -5" },
+        { "upgrade for less than its price", s => { s.SetInt(ProgressKeys.ExtraPointsUpgrade, 1); s.SetInt(ProgressKeys.Gems, 95); }, null, "ExtraPointsUpgrade level 1 cost 10 gems but the balance went from 100 to 95" },
+        { "upgrade that skips a level", s => s.SetInt(ProgressKeys.WinPrizeUpgrade, 2), null, "WinPrizeUpgrade went from 0 to 2" },
+        { "level skipped", s => s.SetInt(ProgressKeys.CurrentLevel, 7), null, "the level counter went from 5 to 7" },
+        { "level counted outside a level", s => s.SetInt(ProgressKeys.CurrentLevel, 6), null, "the level counter went from 5 to 6 with no level being played" },
+        { "equipped but not owned", s => s.SetInt(ProgressKeys.EquippedDanceAnim, 4), null, "dance 4 is equipped but not owned" },
     };
 
     [Theory]
@@ -49,7 +50,7 @@ public class ProgressLedgerTests
         using (var second = new HeadlessHost(new HeadlessOptions { PrefsPath = path, BootScene = null }))
         {
             Assert.Null(ledger.Attach(second));
-            second.Prefs.SetInt("Gems", 40);
+            second.Prefs.SetInt(ProgressKeys.Gems, 40);
         }
 
         using var third = new HeadlessHost(new HeadlessOptions { PrefsPath = path, BootScene = null });
@@ -60,9 +61,9 @@ public class ProgressLedgerTests
     /// <summary>A ledger that has seen a balance of 100, level 5 and skin 1 bought, so each case starts from settled books.</summary>
     private static ProgressLedger Ledger(HeadlessHost host)
     {
-        host.Prefs.SetInt("Gems", 100);
-        host.Prefs.SetInt("CurrentLevel", 5);
-        host.Prefs.SetInt("SkinUnlocked_1", 1);
+        host.Prefs.SetInt(ProgressKeys.Gems, 100);
+        host.Prefs.SetInt(ProgressKeys.CurrentLevel, 5);
+        host.Prefs.SetInt(ProgressKeys.SkinUnlocked(1), 1);
         var ledger = new ProgressLedger();
         Assert.Null(ledger.Attach(host, adoptStored: true));
         Assert.Null(ledger.AfterFrame(null));

@@ -41,7 +41,7 @@ public enum OutfitType
     DHSA = 1,
 }
 
-/// <summary>The outcome of one pick. Only Correct and Wrong are produced; the value indexes emojis and weights.</summary>
+/// <summary>The outcome of one pick; Moderate stands for a checkpoint skipped for want of a part. The value indexes emojis and weights.</summary>
 public enum ChoiceScore
 {
     Correct = 0,

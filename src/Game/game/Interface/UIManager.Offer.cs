@@ -1,6 +1,6 @@
-using System.Globalization;
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Runway;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Interface;
 
@@ -37,7 +37,7 @@ public sealed partial class UIManager
                 return;
             }
 
-            ui.Runtime.Prefs.SetInt("SkinUnlocked_" + ui.characterToUnlock.ToString(CultureInfo.InvariantCulture), 1);
+            ui.Runtime.Prefs.SetInt(ProgressKeys.SkinUnlocked(ui.characterToUnlock), 1);
             ui.SetSkin(ui.characterToUnlock);
             ui.adSeen = true;
             ui.CustomizationLose();

@@ -4,15 +4,16 @@ using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Ui;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Interface;
 
 // The store of dances and skins: preview, unlock with gems or a rewarded video, equip.
 public sealed partial class UIManager
 {
-    private const string DanceKey = "DanceAnimUnlocked_";
-    private const string SkinKey = "SkinUnlocked_";
-    private const string EquippedDanceKey = "EquippedDanceAnim";
+    private const string DanceKey = ProgressKeys.DanceUnlockedPrefix;
+    private const string SkinKey = ProgressKeys.SkinUnlockedPrefix;
+    private const string EquippedDanceKey = ProgressKeys.EquippedDanceAnim;
 
     // Children of an option widget, by index.
     private const int DanceEquippedMark = 0;

@@ -205,7 +205,7 @@ public sealed partial class UIManager : Behaviour
         var affordable = gems >= cost;
         SetText(levelText, "LVL." + level.ToString(CultureInfo.InvariantCulture));
         SetText(costText, affordable ? cost.ToString(CultureInfo.InvariantCulture) : "FREE");
-        SetText(percentText, "+" + (percentPerLevel * level).ToString(CultureInfo.InvariantCulture) + "%");
+        SetText(percentText, "+" + ((long)percentPerLevel * level).ToString(CultureInfo.InvariantCulture) + "%");
         gemsIcon?.SetActive(affordable);
         videoIcon?.SetActive(!affordable);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Logging;
 using RunwayDuel.Platform.Routines;
@@ -11,9 +12,6 @@ namespace RunwayDuel.Game.Runway;
 // The four checkpoints: slow the walk, draw the options, the rival's pick, resume.
 public sealed partial class GameManager
 {
-    private static readonly OutfitCategory[] TbhsCategories = [OutfitCategory.Tops, OutfitCategory.Bottoms, OutfitCategory.Hairstyles, OutfitCategory.Shoes];
-    private static readonly OutfitCategory[] DhsaCategories = [OutfitCategory.Dresses, OutfitCategory.Hairstyles, OutfitCategory.Shoes, OutfitCategory.Accessories];
-
     private bool finishStarted;
 
     public void CheckpointReached()
@@ -35,75 +33,38 @@ public sealed partial class GameManager
         SetupChoices();
     }
 
-    public OutfitCategory GetCurrentCategory()
-    {
-        var table = CurrentLevel?.outfitType == OutfitType.DHSA ? DhsaCategories : TbhsCategories;
-        return CheckpointNumber is >= 1 and <= 4 ? table[CheckpointNumber - 1] : OutfitCategory.Tops;
-    }
+    public OutfitCategory GetCurrentCategory() =>
+        OptionDraw.CategoryAt(CurrentLevel?.outfitType ?? OutfitType.TBHS, CheckpointNumber);
 
     public void SetupChoices()
     {
         var category = GetCurrentCategory();
         var level = CurrentLevel!;
         var clothes = ClothesData.Instance!;
-        var correct = clothes.GetOutfit(level.theme)?.GetOutfitPart(category, level.outfitType);
-        if (correct is null)
+        var draw = OptionDraw.Draw(level.theme, theme => clothes.GetOutfit(theme)?.GetOutfitPart(category, level.outfitType), Runtime.Random);
+        if (draw is null)
         {
+            // The checkpoint still counts for both models, so the finish scores four entries each.
             Log.Error($"The {level.theme} outfit has no {category} part for {level.outfitType} levels; the checkpoint is skipped.");
+            PlayerScores.Add(ChoiceScore.Moderate);
+            AIScores.Add(ChoiceScore.Moderate);
             ScaleSpeeds(5f);
             return;
         }
 
-        var options = new List<OutfitPart> { correct };
-
-        // Draw only among themes that can offer a part, so a thin catalogue can never make the draw spin.
-        var eligible = new List<OutfitPart>();
-        foreach (var theme in Enum.GetValues<Theme>())
+        if (draw.OtherThemesOffering < 2)
         {
-            if (theme != level.theme && clothes.GetOutfit(theme)?.GetOutfitPart(category, level.outfitType) is { } part && part != correct && !eligible.Contains(part))
-            {
-                eligible.Add(part);
-            }
+            Log.Error($"Only {draw.OtherThemesOffering} other themes offer a {category} part for {level.outfitType} levels; the choice shows what there is.");
         }
 
-        if (eligible.Count < 2)
-        {
-            Log.Error($"Only {eligible.Count} other themes offer a {category} part for {level.outfitType} levels; the choice shows what there is.");
-        }
-
-        while (options.Count < 3 && eligible.Count > 0)
-        {
-            var r = Runtime.Random.Range(0, eligible.Count);
-            options.Add(eligible[r]);
-            eligible.RemoveAt(r);
-        }
-
-        Shuffle(options);
         UIManager.Instance!.ChoicesPanel?.SetActive(true);
-        choicesHandler!.SetupChoices(options, correct);
+        choicesHandler!.SetupChoices([.. draw.Options], draw.Correct);
     }
 
-    public void Shuffle<T>(List<T> list)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            var r = Runtime.Random.Range(i, list.Count);
-            (list[i], list[r]) = (list[r], list[i]);
-        }
-    }
+    public void Shuffle<T>(List<T> list) => OptionDraw.Shuffle(list, Runtime.Random);
 
-    public OutfitPart GetAIChoice(List<OutfitPart> options, OutfitPart correct)
-    {
-        var v = Runtime.Random.Range(0f, 1f);
-        if (v <= AICorrectProbability)
-        {
-            return correct;
-        }
-
-        var wrong = new List<OutfitPart>(options);
-        wrong.Remove(correct);
-        return wrong.Count == 0 ? correct : wrong[Runtime.Random.Range(0, wrong.Count)];
-    }
+    public OutfitPart GetAIChoice(List<OutfitPart> options, OutfitPart correct) =>
+        OptionDraw.RivalPick(options, correct, AICorrectProbability, Runtime.Random);
 
     public void ContinueFromCheckpoint()
     {

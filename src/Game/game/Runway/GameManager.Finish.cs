@@ -4,6 +4,7 @@ using System.Numerics;
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Sound;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Routines;
@@ -18,77 +19,18 @@ public sealed partial class GameManager
 {
     private const float EmojiScale = 0.03637848f;
 
-    // Weights by ChoiceScore value: Correct, Wrong, Moderate.
-    private static readonly float[] ScoreWeights = [7.5f, 2.5f, 5.0f];
-
     /// <summary>Three judge scores that add up to the rounded-up weighted total, shuffled, then the total.</summary>
     public static int[] CalculateScoreParts(List<ChoiceScore> scores)
     {
-        var random = Runtime.Current!.Random;
-        var sum = 0f;
-        foreach (var score in scores)
-        {
-            var value = (int)score;
-            if (value is >= 0 and <= 2)
-            {
-                sum += ScoreWeights[value];
-            }
-        }
-
-        var total = (int)MathF.Ceiling(sum);
-        var judges = new int[3];
-        var remaining = total;
-        // An empty range gives its lower bound, so very low totals still draw without failing.
-        judges[0] = random.Range(1, Math.Min(remaining - 2, 10) + 1);
-        remaining -= judges[0];
-        judges[1] = random.Range(1, Math.Min(remaining - 1, 10) + 1);
-        remaining -= judges[1];
-        judges[2] = remaining;
-
-        for (var k = 0; k < 3; k++)
-        {
-            if (judges[k] <= 10)
-            {
-                continue;
-            }
-
-            var excess = judges[k] - 10;
-            judges[k] = 10;
-            for (var j = 0; j < 3 && excess > 0; j++)
-            {
-                if (j != k && judges[j] < 10)
-                {
-                    var add = Math.Min(10 - judges[j], excess);
-                    judges[j] += add;
-                    excess -= add;
-                }
-            }
-        }
-
-        ShuffleArray(judges);
-        return [judges[0], judges[1], judges[2], total];
+        var scored = JudgeScoring.Score(scores, Runtime.Current!.Random);
+        return [.. scored.Judges, scored.Total];
     }
 
     /// <summary>The player's bonus from the extra-points upgrade, in 32-bit floats and truncated.</summary>
-    public static int ExtraPointsFor(int upgradeLevel, int playerTotal) =>
-        upgradeLevel < 1 ? 0 : (int)(upgradeLevel * 0.05f * playerTotal);
+    public static int ExtraPointsFor(int upgradeLevel, int playerTotal) => LevelReward.ExtraPoints(upgradeLevel, playerTotal);
 
     /// <summary>The gems a win pays: the total, 10, and the win-prize bonus rounded up.</summary>
-    public static int RewardFor(int playerTotal, int winPrizeLevel)
-    {
-        var bonus = (float)(10 * winPrizeLevel) * 0.08f;
-        return playerTotal + 10 + (int)MathF.Ceiling(bonus);
-    }
-
-    private static void ShuffleArray(int[] array)
-    {
-        var random = Runtime.Current!.Random;
-        for (var i = array.Length - 1; i >= 1; i--)
-        {
-            var r = random.Range(0, i + 1);
-            (array[i], array[r]) = (array[r], array[i]);
-        }
-    }
+    public static int RewardFor(int playerTotal, int winPrizeLevel) => LevelReward.WinReward(playerTotal, winPrizeLevel);
 
     private IEnumerator FinishAndScore()
     {
@@ -115,7 +57,7 @@ public sealed partial class GameManager
         ShowEmojis(ui.AiScoreEmojis, AIScores, ui.ScoreSprites);
         yield return new WaitSeconds(3f);
 
-        var aiScores = CalculateScoreParts(AIScores);
+        var aiScores = JudgeScoring.Score(AIScores, Runtime.Random);
         ShowJudges(ui.AiScoreTexts, aiScores);
         ui.AiScoreBoards?.SetActive(true);
         PlayGemsSound();
@@ -129,8 +71,8 @@ public sealed partial class GameManager
         ShowEmojis(ui.PlayerScoreEmojis, PlayerScores, ui.ScoreSprites);
         yield return new WaitSeconds(3f);
 
-        var playerScores = CalculateScoreParts(PlayerScores);
-        var extraPoints = ExtraPointsFor(ExtraPointsUpgrade, playerScores[3]);
+        var playerScores = JudgeScoring.Score(PlayerScores, Runtime.Random);
+        var extraPoints = LevelReward.ExtraPoints(ExtraPointsUpgrade, playerScores.Total);
         ShowJudges(ui.PlayerScoreTexts, playerScores);
         ui.PlayerScoreBoards?.SetActive(true);
         PlayGemsSound();
@@ -139,10 +81,10 @@ public sealed partial class GameManager
         DropBoard(ui.PlayerScoreBoards);
         ui.PlayerTotalScore?.SetActive(true);
         ui.AiTotalScore?.SetActive(true);
-        SetWorldText(ui.PlayerTotalScoreText, playerScores[3]);
+        SetWorldText(ui.PlayerTotalScoreText, playerScores.Total);
         ui.PlayerBonusScoreText?.Transform.Parent?.GameObject.SetActive(extraPoints > 0);
         SetWorldText(ui.PlayerBonusScoreText, extraPoints);
-        SetWorldText(ui.AiTotalScoreText, aiScores[3]);
+        SetWorldText(ui.AiTotalScoreText, aiScores.Total);
         ui.ScorePanel?.SetActive(false);
         for (var i = 0; i < ui.PlayerScoreEmojis.Length; i++)
         {
@@ -157,7 +99,7 @@ public sealed partial class GameManager
         yield return new WaitSeconds(2f);
 
         ui.PlayerScoreBoards?.SetActive(false);
-        var won = playerScores[3] + extraPoints >= aiScores[3];
+        var won = LevelReward.PlayerWins(playerScores.Total, extraPoints, aiScores.Total);
         if (!won)
         {
             AiConfetti?.SetActive(true);
@@ -170,7 +112,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        Reward = RewardFor(playerScores[3], WinPrizeUpgrade);
+        Reward = LevelReward.WinReward(playerScores.Total, WinPrizeUpgrade);
         if (ui.WinGemsText.IsAlive())
         {
             ui.WinGemsText.Text = "+" + Reward.ToString(CultureInfo.InvariantCulture);
@@ -179,7 +121,7 @@ public sealed partial class GameManager
         if (ui.WinBonusGemsText.IsAlive())
         {
             ui.WinBonusGemsText.Transform.Parent?.GameObject.SetActive(true);
-            ui.WinBonusGemsText.Text = "BONUS " + playerScores[3].ToString(CultureInfo.InvariantCulture);
+            ui.WinBonusGemsText.Text = "BONUS " + playerScores.Total.ToString(CultureInfo.InvariantCulture);
         }
 
         PlayerConfetti?.SetActive(true);
@@ -274,11 +216,11 @@ public sealed partial class GameManager
         }
     }
 
-    private static void ShowJudges(WorldText[] texts, int[] parts)
+    private static void ShowJudges(WorldText[] texts, JudgeScores scores)
     {
-        for (var j = 0; j < 3 && j < texts.Length; j++)
+        for (var j = 0; j < scores.Judges.Count && j < texts.Length; j++)
         {
-            texts[j].Text = parts[j].ToString(CultureInfo.InvariantCulture);
+            texts[j].Text = scores.Judges[j].ToString(CultureInfo.InvariantCulture);
         }
     }
 

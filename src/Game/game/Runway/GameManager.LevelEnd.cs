@@ -8,6 +8,7 @@ using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Sound;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Routines;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Runway;
 
@@ -48,7 +49,7 @@ public sealed partial class GameManager
         {
             CamHandler?.SwitchToPlayerCam();
             AimWinnerCamera(CamHandler?.PlayerCam, 118f, playerAnimator);
-            playerAnimator?.Play("Dance" + Runtime.Prefs.GetInt("EquippedDanceAnim", 0).ToString(CultureInfo.InvariantCulture));
+            playerAnimator?.Play("Dance" + Runtime.Prefs.GetInt(ProgressKeys.EquippedDanceAnim, 0).ToString(CultureInfo.InvariantCulture));
             aiAnimator?.GameObject.SetActive(false);
             SendLevelEvent(n, "_Complete");
             SfxManager.Instance?.PlaySound(SfxManager.Instance.Win);
@@ -78,7 +79,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Gems += Reward;
+        Gems = GemBalance.Add(Gems, Reward);
         SfxManager.Instance?.PlaySound(SfxManager.Instance.Gems);
         ShowCustomizationOrLoadingPanel(true);
     }
@@ -91,7 +92,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Gems += (int)(Reward * Multiplier);
+        Gems = GemBalance.Add(Gems, LevelReward.Multiplied(Reward, Multiplier));
         ShowCustomizationOrLoadingPanel(false);
         SfxManager.Instance?.PlaySound(SfxManager.Instance.Gems);
     }
@@ -162,7 +163,7 @@ public sealed partial class GameManager
         var count = UIManager.Instance?.PodiumModels.Length ?? 0;
         for (var k = 1; k <= count; k++)
         {
-            if (Runtime.Prefs.GetInt("SkinUnlocked_" + k.ToString(CultureInfo.InvariantCulture), 0) == 0)
+            if (Runtime.Prefs.GetInt(ProgressKeys.SkinUnlocked(k), 0) == 0)
             {
                 locked.Add(k);
             }

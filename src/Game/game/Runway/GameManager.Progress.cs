@@ -1,5 +1,6 @@
 using System.Globalization;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Storage;
 
@@ -10,10 +11,10 @@ public sealed partial class GameManager
 {
     public static int Gems
     {
-        get => Store.GetInt("Gems", 0);
+        get => ReadCount(ProgressKeys.Gems);
         set
         {
-            Store.SetInt("Gems", value);
+            Store.SetInt(ProgressKeys.Gems, value);
             // Written outside a level (no interface alive) the value is still stored; only the text waits.
             if (UIManager.Instance is { } ui && ui.IsAlive() && ui.GemsText.IsAlive())
             {
@@ -24,44 +25,59 @@ public sealed partial class GameManager
 
     public static int CurrentLevelNumber
     {
-        get => Store.GetInt("CurrentLevel", 0);
-        set => Store.SetInt("CurrentLevel", value);
+        get => Store.GetInt(ProgressKeys.CurrentLevel, 0);
+        set => Store.SetInt(ProgressKeys.CurrentLevel, value);
     }
 
     public static int SelectedPlayer
     {
-        get => Store.GetInt("CurrentPlayer", 0);
-        set => Store.SetInt("CurrentPlayer", value);
+        get => Store.GetInt(ProgressKeys.CurrentPlayer, 0);
+        set => Store.SetInt(ProgressKeys.CurrentPlayer, value);
     }
 
     public static int ExtraPointsUpgrade
     {
-        get => Store.GetInt("ExtraPointsUpgrade", 0);
-        set => Store.SetInt("ExtraPointsUpgrade", value);
+        get => ReadCount(ProgressKeys.ExtraPointsUpgrade);
+        set => Store.SetInt(ProgressKeys.ExtraPointsUpgrade, value);
     }
 
     public static int WinPrizeUpgrade
     {
-        get => Store.GetInt("WinPrizeUpgrade", 0);
-        set => Store.SetInt("WinPrizeUpgrade", value);
+        get => ReadCount(ProgressKeys.WinPrizeUpgrade);
+        set => Store.SetInt(ProgressKeys.WinPrizeUpgrade, value);
     }
 
     public static bool Music
     {
-        get => Store.GetInt("Music", 1) == 1;
-        set => Store.SetInt("Music", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Music, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Music, value ? 1 : 0);
     }
 
     public static bool Sound
     {
-        get => Store.GetInt("Sound", 1) == 1;
-        set => Store.SetInt("Sound", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Sound, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Sound, value ? 1 : 0);
     }
 
     public static bool Vibration
     {
-        get => Store.GetInt("Vibration", 1) == 1;
-        set => Store.SetInt("Vibration", value ? 1 : 0);
+        get => Store.GetInt(ProgressKeys.Vibration, 1) == 1;
+        set => Store.SetInt(ProgressKeys.Vibration, value ? 1 : 0);
+    }
+
+    // The game never writes a negative balance or upgrade level; one found in the store (edited by hand or
+    // damaged) counts as 0, so it can neither show nor buy anything it should not.
+    private static int ReadCount(string key)
+    {
+        var store = Store;
+        var value = store.GetInt(key, 0);
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        StoredValueWarnings.WarnOnce(store, key, $"Stored \"{key}\" is {value}, which the game never writes; it counts as 0.");
+        return 0;
     }
 
     private static PrefsStore Store =>

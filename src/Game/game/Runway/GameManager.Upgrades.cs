@@ -8,8 +8,8 @@ namespace RunwayDuel.Game.Runway;
 // The two gem upgrades of the start screen.
 public sealed partial class GameManager
 {
-    /// <summary>The price of the next level of an upgrade at <paramref name="level"/>.</summary>
-    public static int UpgradeCost(int level) => 10 * level + 10;
+    /// <summary>The price of the next level of an upgrade at <paramref name="level"/>; it stops at the largest integer.</summary>
+    public static int UpgradeCost(int level) => (int)Math.Min(int.MaxValue, 10L * level + 10);
 
     public void UpgradeExtraPoints() => Upgrade(() => ExtraPointsUpgrade, v => ExtraPointsUpgrade = v, "Extra_point_upgrad");
 

@@ -2,6 +2,7 @@ using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Choices;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
@@ -190,6 +191,12 @@ public sealed partial class GameManager : Behaviour
         var n = CurrentLevelNumber;
         var levels = LevelManager.Instance!.Levels;
         // A negative count can only come from a damaged store: it is treated like a number past the list.
+        if (n < 0)
+        {
+            StoredValueWarnings.WarnOnce(Runtime.Prefs, ProgressKeys.CurrentLevel,
+                $"Stored \"{ProgressKeys.CurrentLevel}\" is {n}, which the game never writes; a random level is played in its place.");
+        }
+
         var index = n >= 0 && n < levels.Length ? n : Runtime.Random.Range(0, levels.Length);
         CurrentLevel = levels[index];
 

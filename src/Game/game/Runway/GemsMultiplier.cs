@@ -2,6 +2,7 @@ using System.Globalization;
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Ui;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Runway;
 
@@ -32,7 +33,7 @@ public sealed class GemsMultiplier : Behaviour
         GemsMultipier = i;
         if (MuliplierGemsText.IsAlive() && GameManager.Instance is { } gm)
         {
-            MuliplierGemsText.Text = ((int)(gm.Reward * i)).ToString(CultureInfo.InvariantCulture);
+            MuliplierGemsText.Text = LevelReward.Multiplied(gm.Reward, i).ToString(CultureInfo.InvariantCulture);
         }
     }
 

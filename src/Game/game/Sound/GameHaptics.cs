@@ -1,5 +1,6 @@
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Sound;
 
@@ -16,7 +17,7 @@ public static class GameHaptics
             return;
         }
 
-        if (runtime.Prefs.GetInt("Vibration", 1) == 0)
+        if (runtime.Prefs.GetInt(ProgressKeys.Vibration, 1) == 0)
         {
             return;
         }

@@ -6,7 +6,7 @@ namespace RunwayDuel.Game.Services.Analytics;
 /// The analytics manager. The game reaches it through <see cref="instance"/>, which is absent until the
 /// analytics services are part of the scene; senders skip their events while it is absent.
 /// </summary>
-public partial class QZAnalysisManager : Behaviour
+public class QZAnalysisManager : Behaviour
 {
     private static QZAnalysisManager? current;
 
@@ -14,13 +14,12 @@ public partial class QZAnalysisManager : Behaviour
     public static QZAnalysisManager? instance => current.IsAlive() ? current : null;
 
     protected override void OnCreate() => current = this;
-}
 
-public partial class QZAnalysisManager
-{
     /// <summary>Logs one named event without parameters to the analytics service.</summary>
     public void CustomEvent(string eventName) => SendCustomEvent(eventName);
 
-    // Implemented by the analytics service connection.
-    partial void SendCustomEvent(string eventName);
+    // The analytics service answers here once it is connected; until then the event goes nowhere.
+    private void SendCustomEvent(string eventName)
+    {
+    }
 }

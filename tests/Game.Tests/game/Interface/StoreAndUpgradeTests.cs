@@ -1,6 +1,8 @@
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Game.Tests.Runway;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Hosting;
@@ -13,7 +15,7 @@ public class StoreAndUpgradeTests
     {
         var host = GameWorld.Start(store =>
         {
-            store.SetInt("Gems", gems);
+            store.SetInt(ProgressKeys.Gems, gems);
             prepare?.Invoke(store);
         });
         host.Tick();
@@ -29,11 +31,11 @@ public class StoreAndUpgradeTests
     [InlineData(100, 0, 1, 90, "20", false)]
     public void An_upgrade_press_pays_with_gems_or_asks_for_a_video_and_always_sounds(int gems, int level, int levelAfter, int gemsAfter, string cost, bool video)
     {
-        var (host, ui) = Open(gems, s => s.SetInt("ExtraPointsUpgrade", level));
+        var (host, ui) = Open(gems, s => s.SetInt(ProgressKeys.ExtraPointsUpgrade, level));
         using var _ = host;
         var purchases = host.Runtime.Audio.Recording!.Count(Platform.Audio.AudioRequestKind.OneShot, "purchase");
 
-        GameManager.Instance!.UpgradeExtraPoints();
+        new LevelPlayer(host).Tap("Extra Points Button");
 
         Assert.Equal(levelAfter, GameManager.ExtraPointsUpgrade);
         Assert.Equal(gemsAfter, GameManager.Gems);
@@ -49,10 +51,10 @@ public class StoreAndUpgradeTests
     [Fact]
     public void The_win_prize_panel_shows_eight_percent_a_level()
     {
-        var (host, ui) = Open(40, s => s.SetInt("WinPrizeUpgrade", 3));
+        var (host, ui) = Open(40, s => s.SetInt(ProgressKeys.WinPrizeUpgrade, 3));
         using var _ = host;
 
-        GameManager.Instance!.UpgradeWinPrize();
+        new LevelPlayer(host).Tap("Win Prize Button");
 
         Assert.Equal(4, GameManager.WinPrizeUpgrade);
         Assert.Equal(0, GameManager.Gems);
@@ -75,7 +77,7 @@ public class StoreAndUpgradeTests
         using var _ = host;
         var price = ui.DancePrices[2];
         GameManager.Gems = price + gemsMinusPrice;
-        host.Prefs.SetInt("DanceAnimUnlocked_2", unlocked);
+        host.Prefs.SetInt(ProgressKeys.DanceUnlocked(2), unlocked);
 
         ui.SetStorePanel(true);
         var marks = Marks(ui.DanceOptions[2]);
@@ -83,8 +85,8 @@ public class StoreAndUpgradeTests
         Assert.Equal((unlockedMark, lockedMark, video, buy, false), (marks[2], marks[3], marks[4], marks[5], marks[6]));
         Assert.False(marks[0]); // dance 0 is the equipped one
         Assert.True(Marks(ui.DanceOptions[0])[0]);
-        Assert.Equal(1, host.Prefs.GetInt("DanceAnimUnlocked_0"));
-        Assert.Equal(1, host.Prefs.GetInt("SkinUnlocked_0"));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.DanceUnlocked(0)));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.SkinUnlocked(0)));
         if (buy)
         {
             var priceText = ui.DanceOptions[2].Transform.GetChild(5).GetChild(0).GameObject.GetComponentInChildren<Platform.Ui.UiText>(true)!;
@@ -106,7 +108,7 @@ public class StoreAndUpgradeTests
 
         Assert.Equal(ui.SkinPrices[2] - 1, GameManager.Gems);
         Assert.Equal(1, GameManager.SelectedPlayer);
-        Assert.Equal(1, host.Prefs.GetInt("SkinUnlocked_1"));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.SkinUnlocked(1)));
         Assert.Equal(1, GameManager.Instance!.SelectedPlayerData!.id);
         Assert.True(Marks(ui.SkinOptions[1])[1]);
         Assert.False(Marks(ui.SkinOptions[2])[5]); // no buy control that would be refused now
@@ -129,8 +131,8 @@ public class StoreAndUpgradeTests
         ui.PurchaseDance(3);
 
         Assert.Equal(0, GameManager.SelectedPlayer);
-        Assert.Equal(0, host.Prefs.GetInt("EquippedDanceAnim"));
-        Assert.Equal(0, host.Prefs.GetInt("DanceAnimUnlocked_3"));
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.EquippedDanceAnim));
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.DanceUnlocked(3)));
         Assert.Equal(5, GameManager.Gems);
     }
 

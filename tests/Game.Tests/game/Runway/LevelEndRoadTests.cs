@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 
@@ -26,47 +27,53 @@ public class LevelEndRoadTests
     public void Each_road_out_of_a_level_requests_the_level_end_interstitial_as_its_table_says(string road, bool newCharacter, bool multiply, bool decline, int requests)
     {
         var level = newCharacter ? NewCharacterLevelFromTheThird() : 1;
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
         var play = new LevelPlayer(host);
-        play.PlayLevel(win: true);
+        LevelPlayer.Step("win the level", () => play.PlayLevel(win: true));
         var gm = play.Game;
         var ui = play.Ui;
         var loads = host.Runtime.Scenes.LoadCount;
 
-        if (multiply)
+        LevelPlayer.Step(multiply ? "take the multiplied reward" : "collect the reward", () =>
         {
-            gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
-        }
-        else
-        {
-            gm.RestartGame();
-        }
+            if (multiply)
+            {
+                gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
+            }
+            else
+            {
+                play.Collect();
+            }
+        });
 
         if (newCharacter)
         {
-            Assert.True(ui.NewCustomizationPanel!.ActiveInHierarchy, road);
-            Assert.False(ui.WinPanel!.ActiveSelf);
-            host.RunFor(1.3f);
-            Assert.True(ui.NewCustomizationCanvas!.ActiveInHierarchy);
+            LevelPlayer.Step("see the new-character offer", () =>
+            {
+                Assert.True(ui.NewCustomizationPanel!.ActiveInHierarchy, road);
+                Assert.False(ui.WinPanel!.ActiveSelf);
+                host.RunFor(1.3f);
+                Assert.True(ui.NewCustomizationCanvas!.ActiveInHierarchy);
+            });
             if (decline)
             {
-                Assert.NotNull(host.Tap("Offer Decline Button"));
+                LevelPlayer.Step("decline the offer", () => play.Tap("Offer Decline Button"));
             }
         }
 
-        Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road);
+        LevelPlayer.Step("wait for the next level", () => Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road));
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
-        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt("Gems"));
+        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt(ProgressKeys.Gems));
     }
 
     [Fact]
     public void The_loading_panel_shows_its_rectangle_for_five_seconds_and_the_reload_follows_half_a_second_later()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: false);
         var loads = host.Runtime.Scenes.LoadCount;
-        play.Game.RestartGame();
+        play.Collect();
         host.Tick();
         Assert.True(play.Ui.LoadingPanel!.ActiveInHierarchy);
 
@@ -82,16 +89,16 @@ public class LevelEndRoadTests
         var level = NewCharacterLevelFromTheThird();
         using var host = GameWorld.Start(store =>
         {
-            store.SetInt("CurrentLevel", level);
+            store.SetInt(ProgressKeys.CurrentLevel, level);
             for (var k = 1; k < 20; k++)
             {
-                store.SetInt("SkinUnlocked_" + k, 1);
+                store.SetInt(ProgressKeys.SkinUnlocked(k), 1);
             }
         });
         var play = new LevelPlayer(host);
         play.PlayLevel(win: true);
 
-        play.Game.RestartGame();
+        play.Collect();
 
         Assert.False(play.Ui.NewCustomizationPanel!.ActiveSelf);
         Assert.True(play.Ui.LoadingPanel!.ActiveSelf);
@@ -102,7 +109,7 @@ public class LevelEndRoadTests
     {
         using var host = GameWorld.Start();
         host.Tick();
-        host.Prefs.SetInt("SkinUnlocked_99", 1);
+        host.Prefs.SetInt(ProgressKeys.SkinUnlocked(99), 1);
 
         UIManager.Instance!.SetSkin(99);
 

@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Device;
@@ -38,14 +39,14 @@ public class LevelPlayTests
         Assert.True(gm.LevelWon);
         Assert.Equal([ChoiceScore.Correct, ChoiceScore.Correct, ChoiceScore.Correct, ChoiceScore.Correct], gm.PlayerScores);
         Assert.Equal(4, gm.AIScores.Count);
-        Assert.Equal(1, host.Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.CurrentLevel));
         Assert.Equal(40, gm.Reward); // 30 points + 10
         Assert.Equal("+40", play.Ui.WinGemsText!.PlainText);
         Assert.Equal(0, host.CountLogged("Max inter with placement: Inter_scnd_activity_cmplt"));
         Assert.Equal(4, host.Runtime.Device.Haptics.Played.Count(h => h.Pattern == HapticPattern.Success));
 
         play.CollectAndWaitForNextLevel();
-        Assert.Equal(40, host.Prefs.GetInt("Gems"));
+        Assert.Equal(40, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal(1, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
         Assert.Equal("Level 2", UIManager.Instance!.LevelText!.PlainText);
         Assert.Equal("40", UIManager.Instance.GemsText!.PlainText);
@@ -55,17 +56,17 @@ public class LevelPlayTests
     [Fact]
     public void A_lost_level_still_advances_pays_nothing_and_requests_the_fail_interstitial()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: false);
 
         Assert.False(play.Game.LevelWon);
         Assert.True(play.Ui.LosePanel!.ActiveInHierarchy);
-        Assert.Equal(2, host.Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.CurrentLevel));
         Assert.Equal(1, host.CountLogged("Max inter with placement: Inter_scnd_activity_cmplt"));
         Assert.Contains(host.Log.Lines, l => l.Text.StartsWith("Player selected ") && l.Text.EndsWith(" — Score: Wrong"));
         play.CollectAndWaitForNextLevel();
-        Assert.Equal(0, host.Prefs.GetInt("Gems"));
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal(1, host.CountLogged("Max inter with placement: Intr_lvl_fail"));
         Assert.Empty(host.Errors);
     }
@@ -73,7 +74,7 @@ public class LevelPlayTests
     [Fact]
     public void A_countdown_that_runs_out_scores_wrong_with_a_warning_and_the_rival_still_picks()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.TapStart();
         play.WaitForChoice();
@@ -92,7 +93,7 @@ public class LevelPlayTests
     [Fact]
     public void A_second_pick_at_one_checkpoint_is_ignored_and_the_speeds_are_restored_once()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.TapStart();
         var gm = play.Game;
@@ -113,7 +114,7 @@ public class LevelPlayTests
     [Fact]
     public void Triggers_after_the_fifth_start_no_second_finish()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: true);
         var gm = play.Game;
@@ -122,14 +123,14 @@ public class LevelPlayTests
         gm.CheckpointReached();
         host.RunFor(30f);
 
-        Assert.Equal(2, host.Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.CurrentLevel));
         Assert.True(play.Ui.WinPanel!.ActiveInHierarchy);
     }
 
     [Fact]
     public void Gems_are_paid_once_and_the_scene_loads_once_whatever_is_tapped()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.PlayLevel(win: true);
         var gm = play.Game;
@@ -141,14 +142,14 @@ public class LevelPlayTests
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 20f));
         host.RunFor(10f);
 
-        Assert.Equal(gm.Reward, host.Prefs.GetInt("Gems"));
+        Assert.Equal(gm.Reward, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal(loads + 1, host.Runtime.Scenes.LoadCount);
     }
 
     [Fact]
     public void A_rewarded_finish_with_no_ad_ready_plays_the_first_finish_so_the_level_ends()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.TapStart();
         for (var i = 0; i < 4; i++)
@@ -159,6 +160,6 @@ public class LevelPlayTests
         play.WaitForResult(finishOption: 2);
 
         Assert.True(play.Ui.WinPanel!.ActiveInHierarchy);
-        Assert.Equal(2, host.Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.CurrentLevel));
     }
 }

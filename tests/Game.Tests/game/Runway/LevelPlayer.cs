@@ -66,10 +66,29 @@ public sealed class LevelPlayer(HeadlessHost host)
     public void CollectAndWaitForNextLevel()
     {
         var scenesBefore = host.Runtime.Scenes.LoadCount;
-        var button = Ui.WinPanel!.ActiveInHierarchy ? host.Get("Collect Button") : host.Get("Lose Continue Button");
-        Require(host.Tap(button) is not null, "the collect button could not be tapped");
+        Collect();
         Require(host.RunUntil(() => host.Runtime.Scenes.LoadCount > scenesBefore, Patience), "the next level did not load");
         host.Tick();
+    }
+
+    /// <summary>Taps the collect button of whichever result panel is open.</summary>
+    public void Collect() => Tap(Ui.WinPanel!.ActiveInHierarchy ? "Collect Button" : "Lose Continue Button");
+
+    /// <summary>Taps the object of that name on screen, failing with its name when there is nothing to tap.</summary>
+    public void Tap(string name) =>
+        Require(host.Find(name) is { } target && host.Tap(target) is not null, $"'{name}' could not be tapped");
+
+    /// <summary>Runs one step of a longer play, so a failure says which step it was.</summary>
+    public static void Step(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            throw new Xunit.Sdk.XunitException($"Step \"{what}\" failed: {e.Message}", e);
+        }
     }
 
     private Platform.Core.GameObject FindFinishOption(int i) => host.Get("Finish Option " + i);

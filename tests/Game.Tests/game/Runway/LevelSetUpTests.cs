@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 
@@ -10,7 +11,7 @@ public class LevelSetUpTests
     [Fact]
     public void A_fresh_store_reads_the_defaults_and_a_gem_write_shows_at_once()
     {
-        using var host = GameWorld.Start(store => store.SetInt("Sound", 2));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.Sound, 2));
         host.Tick();
 
         Assert.Equal((0, 0, 0, 0, 0), (GameManager.Gems, GameManager.CurrentLevelNumber, GameManager.SelectedPlayer, GameManager.ExtraPointsUpgrade, GameManager.WinPrizeUpgrade));
@@ -21,7 +22,7 @@ public class LevelSetUpTests
         Assert.Equal("0", ui.GemsText!.PlainText);
 
         GameManager.Gems = 40;
-        Assert.Equal(40, host.Prefs.GetInt("Gems"));
+        Assert.Equal(40, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal("40", ui.GemsText.PlainText);
     }
 
@@ -54,7 +55,7 @@ public class LevelSetUpTests
         var seen = new HashSet<Level>();
         for (var seed = 1; seed <= 6; seed++)
         {
-            using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 400), seed: seed);
+            using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 400), seed: seed);
             host.Tick();
             count = LevelManager.Instance!.Levels.Length;
             seen.Add(GameManager.Instance!.CurrentLevel!);
@@ -68,7 +69,7 @@ public class LevelSetUpTests
     [Fact]
     public void A_negative_stored_level_plays_a_random_level_and_still_shows_the_stored_number()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", -5));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, -5));
         host.Tick();
 
         Assert.NotNull(GameManager.Instance!.CurrentLevel);
@@ -80,11 +81,11 @@ public class LevelSetUpTests
     [Fact]
     public void An_equipped_skin_id_with_no_skin_wears_skin_zero_and_keeps_the_stored_value()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentPlayer", 77));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentPlayer, 77));
         host.Tick();
 
         Assert.Equal(0, GameManager.Instance!.SelectedPlayerData!.id);
-        Assert.Equal(77, host.Prefs.GetInt("CurrentPlayer"));
+        Assert.Equal(77, host.Prefs.GetInt(ProgressKeys.CurrentPlayer));
         Assert.Contains(host.Log.Lines, l => l.Level == Platform.Logging.LogLevel.Warning && l.Text.Contains("77"));
     }
 
@@ -93,7 +94,7 @@ public class LevelSetUpTests
     {
         var levels = Game.Content.ContentLoader.Load(Game.Content.ContentLoader.DefaultFolder).Levels;
         var index = levels.ToList().FindIndex(l => l.useNewCharacter);
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", index));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, index));
         host.Tick();
         var gm = GameManager.Instance!;
 
@@ -114,7 +115,7 @@ public class LevelSetUpTests
     [Fact]
     public void The_first_start_of_a_run_asks_for_the_banner_once_and_later_loads_follow_the_third_level_rule()
     {
-        using (var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 3)))
+        using (var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 3)))
         {
             host.Tick();
             Assert.True(remoteConfigHandler.shownBannerOnce);
@@ -128,7 +129,7 @@ public class LevelSetUpTests
         {
             remoteConfigHandler.shownBannerOnce = true; // a later load of the same run
             using var host = new Platform.Hosting.HeadlessHost(new Platform.Hosting.HeadlessOptions { Setup = GameScenes.Register, BootScene = null });
-            host.Prefs.SetInt("CurrentLevel", level);
+            host.Prefs.SetInt(ProgressKeys.CurrentLevel, level);
             host.Runtime.Scenes.Boot(GameScenes.GameplayIndex);
             host.Runtime.Time.TimeScale = 0f; // the banner delay counts real time
             host.RunFor(0.6f);

@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Sound;
@@ -13,7 +14,7 @@ public class WalkAndSettingsTests
     [Fact]
     public void Start_shows_the_ramp_then_walks_at_speed_and_time_scale_zero_stops_the_walk()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         host.Tick();
         var gm = GameManager.Instance!;
         var ui = UIManager.Instance!;
@@ -47,7 +48,7 @@ public class WalkAndSettingsTests
     [Fact]
     public void Each_checkpoint_trigger_fires_once_and_other_tags_or_cases_are_ignored()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         host.Tick();
         var gm = GameManager.Instance!;
         var player = gm.playerController!;
@@ -81,7 +82,7 @@ public class WalkAndSettingsTests
     [Fact]
     public void Each_settings_toggle_flips_its_stored_value_and_icons_and_music_mute_keeps_playing()
     {
-        using var host = GameWorld.Start(store => store.SetInt("Music", 0));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.Music, 0));
         host.Tick();
         var ui = UIManager.Instance!;
         var music = SfxManager.Instance!.MusicSource!;
@@ -94,13 +95,13 @@ public class WalkAndSettingsTests
         Assert.True(ui.SettingsPanel!.ActiveInHierarchy);
         var position = music.Time;
         ui.ToggleMusic();
-        Assert.Equal(1, host.Prefs.GetInt("Music"));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Music));
         Assert.False(music.Mute);
         Assert.True(music.IsPlaying);
         Assert.True(music.Time >= position);
         Assert.True(ui.MusicIcons[0].ActiveSelf);
 
-        foreach (var (toggle, key, icons) in new (Action, string, GameObject[])[] { (ui.ToggleSound, "Sound", ui.SoundIcons), (ui.ToggleVibrate, "Vibration", ui.VibrateIcons) })
+        foreach (var (toggle, key, icons) in new (Action, string, GameObject[])[] { (ui.ToggleSound, ProgressKeys.Sound, ui.SoundIcons), (ui.ToggleVibrate, ProgressKeys.Vibration, ui.VibrateIcons) })
         {
             toggle();
             Assert.Equal(0, host.Prefs.GetInt(key, 1));
@@ -141,10 +142,10 @@ public class WalkAndSettingsTests
         var recorder = host.Runtime.Audio.Recording!;
 
         sfx.PlayButtonSound();
-        host.Prefs.SetInt("Vibration", 0);
+        host.Prefs.SetInt(ProgressKeys.Vibration, 0);
         GameHaptics.Play(HapticPattern.Success);
-        host.Prefs.SetInt("Vibration", 1);
-        host.Prefs.SetInt("Sound", 0);
+        host.Prefs.SetInt(ProgressKeys.Vibration, 1);
+        host.Prefs.SetInt(ProgressKeys.Sound, 0);
         var clicksBefore = recorder.Count(Platform.Audio.AudioRequestKind.OneShot);
         sfx.PlayButtonSound();
 
