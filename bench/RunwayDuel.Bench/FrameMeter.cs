@@ -6,7 +6,8 @@ namespace RunwayDuel.Bench;
 
 /// <summary>
 /// Runs the host's frames one at a time and keeps what a level bench reports: the frames and the game time
-/// they stand for, the longest frame, and the bytes allocated by the frames marked as walking.
+/// they stand for, the longest frame, and the bytes allocated while walking. A walk ends in the frame that
+/// brings up what it waited for (a checkpoint's choices); that frame's bytes count as the arrival's.
 /// </summary>
 public sealed class FrameMeter(HeadlessHost host)
 {
@@ -20,6 +21,9 @@ public sealed class FrameMeter(HeadlessHost host)
 
     public long WalkingBytes { get; private set; }
 
+    /// <summary>Bytes allocated by the frames that ended a walk.</summary>
+    public long ArrivalBytes { get; private set; }
+
     /// <summary>The wall time of the last frame run, in milliseconds.</summary>
     public double LastFrameMs { get; private set; }
 
@@ -29,19 +33,17 @@ public sealed class FrameMeter(HeadlessHost host)
         WorstFrameMs = 0;
         WalkingFrames = 0;
         WalkingBytes = 0;
+        ArrivalBytes = 0;
     }
 
-    public void Tick(bool walking = false)
+    /// <summary>Runs one frame; returns the bytes it allocated.</summary>
+    public long Tick()
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Tick();
         Count(start);
-        if (walking)
-        {
-            WalkingBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            WalkingFrames++;
-        }
+        return GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     /// <summary>Taps as a player would (the tap runs one frame); null when nothing was clicked.</summary>
@@ -56,21 +58,33 @@ public sealed class FrameMeter(HeadlessHost host)
     /// <summary>Runs frames until the condition holds; fails with <paramref name="what"/> once the game seconds run out.</summary>
     public void Until(Func<bool> condition, float maxSeconds, string what, bool walking = false)
     {
+        if (condition())
+        {
+            return;
+        }
+
         var frames = (int)Math.Ceiling(maxSeconds / host.Step);
         for (var i = 0; i < frames; i++)
         {
-            if (condition())
+            var bytes = Tick();
+            var arrived = condition();
+            if (walking && arrived)
+            {
+                ArrivalBytes += bytes;
+            }
+            else if (walking)
+            {
+                WalkingBytes += bytes;
+                WalkingFrames++;
+            }
+
+            if (arrived)
             {
                 return;
             }
-
-            Tick(walking);
         }
 
-        if (!condition())
-        {
-            throw new TimeoutException($"{what} within {maxSeconds:0} s of game time; on screen: {string.Join(" | ", host.VisibleTexts())}");
-        }
+        throw new TimeoutException($"{what} within {maxSeconds:0} s of game time; on screen: {string.Join(" | ", host.VisibleTexts())}");
     }
 
     private void Count(long start)

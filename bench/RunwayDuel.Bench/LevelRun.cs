@@ -13,7 +13,7 @@ namespace RunwayDuel.Bench;
 /// <c>levels 5-20: &lt;X&gt;x real time, &lt;B&gt; B per walking frame, reload p50 &lt;R&gt; ms, worst frame &lt;W&gt; ms</c>
 /// where X is game time over wall time (reloads included), B the worst level's mean, R the median reload.
 /// Goals: at least 1,000x over levels 5-20 and 400x over levels 1-4, 0 B per walking frame in every level,
-/// reload under 15 ms warm, no frame over 50 ms.
+/// reload under 15 ms warm, no frame over 50 ms. The exit code is 1 when walking allocates after the warm-up.
 /// </summary>
 public static class LevelRun
 {
@@ -26,8 +26,7 @@ public static class LevelRun
     {
         if (pgo is null)
         {
-            Play(levels);
-            return 0;
+            return Play(levels);
         }
 
         string[] settings = pgo switch
@@ -49,7 +48,8 @@ public static class LevelRun
         return 0;
     }
 
-    private static void Play(int levels)
+    /// <summary>Plays the levels; 1 when a level after the warm-up allocated while walking.</summary>
+    private static int Play(int levels)
     {
         Console.WriteLine($"dynamic PGO: {(Environment.GetEnvironmentVariable(PgoVariable) == "0" ? "off" : "on")} ({PgoVariable}={Environment.GetEnvironmentVariable(PgoVariable) ?? "unset"})");
         remoteConfigHandler.ResetForNewRun();
@@ -63,7 +63,7 @@ public static class LevelRun
             var level = player.Play(n);
             all.Add(level);
             Console.WriteLine($"level {n,2}: {level.WallMs,7:0.0} ms for {level.GameSeconds,5:0.0} s ({level.GameSeconds * 1000 / level.WallMs,5:0}x), " +
-                $"{level.BytesPerWalkingFrame,6:0.0} B per walking frame, reload {level.ReloadMs,5:0.0} ms, worst frame {level.WorstFrameMs,5:0.0} ms ({level.Road})");
+                $"{level.BytesPerWalkingFrame,6:0.0} B per walking frame ({level.ArrivalBytes} B arriving at checkpoints), reload {level.ReloadMs,5:0.0} ms, worst frame {level.WorstFrameMs,5:0.0} ms ({level.Road})");
         }
 
         Console.WriteLine(Summary(all.Take(WarmUpLevels).ToList()));
@@ -71,6 +71,15 @@ public static class LevelRun
         {
             Console.WriteLine(Summary(all.Skip(WarmUpLevels).ToList()));
         }
+
+        var allocating = all.Skip(WarmUpLevels).Where(l => l.BytesPerWalkingFrame > 0).Select(l => l.Number).ToList();
+        if (allocating.Count == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Walking frames allocated after the warm-up, in levels {string.Join(", ", allocating)}.");
+        return 1;
     }
 
     private static string Summary(List<LevelStats> levels)

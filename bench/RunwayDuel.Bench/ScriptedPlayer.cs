@@ -7,13 +7,13 @@ using RunwayDuel.Platform.Hosting;
 namespace RunwayDuel.Bench;
 
 /// <summary>What one level took and which screens it went through.</summary>
-public sealed record LevelStats(int Number, double WallMs, double GameSeconds, double BytesPerWalkingFrame, double ReloadMs, double WorstFrameMs, string Road);
+public sealed record LevelStats(int Number, double WallMs, double GameSeconds, double BytesPerWalkingFrame, long ArrivalBytes, double ReloadMs, double WorstFrameMs, string Road);
 
 /// <summary>
 /// Plays levels through the screen from the start button to the reload and varies the road from level to level,
 /// so every screen a level can show comes up: right and wrong picks (wins and losses), each finish option and
 /// the finish countdown running out, collect and multiply, and the new-character offer declined or accepted.
-/// Walking frames are those from the start tap to each checkpoint's choices.
+/// Walking frames are those from the start tap to each checkpoint's choices, the frames that open them apart.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessHost host)
 {
@@ -71,7 +71,7 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         var reloadMs = meter.LastFrameMs;
         watch.Stop();
         var bytes = meter.WalkingFrames == 0 ? 0 : (double)meter.WalkingBytes / meter.WalkingFrames;
-        return new LevelStats(number, watch.Elapsed.TotalMilliseconds, meter.GameSeconds, bytes, reloadMs, meter.WorstFrameMs, string.Join(", ", road));
+        return new LevelStats(number, watch.Elapsed.TotalMilliseconds, meter.GameSeconds, bytes, meter.ArrivalBytes, reloadMs, meter.WorstFrameMs, string.Join(", ", road));
     }
 
     private string Result(int number)
