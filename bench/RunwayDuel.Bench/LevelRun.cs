@@ -1,91 +1,116 @@
 using System.Diagnostics;
 using RunwayDuel.Game;
-using RunwayDuel.Game.Interface;
-using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Hosting;
 
 namespace RunwayDuel.Bench;
 
 /// <summary>
-/// Whole levels simulated headless at a fixed 60 Hz, from the start button to the reload, with the picks made
-/// here. Reports wall time per level (and how much faster than real time that is), bytes allocated per frame
-/// while walking between checkpoints, and the time of the scene reload itself.
-/// Goals: at least 1,000 times faster than real time, 0 bytes per walking frame, reload under 50 ms.
+/// Whole levels simulated headless at a fixed 60 Hz from a fresh store, from the start button to the reload,
+/// through every screen a level can show (see <see cref="ScriptedPlayer"/>). Prints one row per level, then
+/// levels 1-4 (the warm-up: the runtime still compiles and recompiles the hot code) apart from the rest (the
+/// steady state), closing with one fixed line for scripts:
+/// <c>levels 5-20: &lt;X&gt;x real time, &lt;B&gt; B per walking frame, reload p50 &lt;R&gt; ms, worst frame &lt;W&gt; ms</c>
+/// where X is game time over wall time (reloads included), B the worst level's mean, R the median reload.
+/// Goals: at least 1,000x over levels 5-20 and 400x over levels 1-4, 0 B per walking frame in every level,
+/// reload under 15 ms warm, no frame over 50 ms. The exit code is 1 when walking allocates after the warm-up.
 /// </summary>
 public static class LevelRun
 {
-    public static void Run(int levels)
-    {
-        remoteConfigHandler.ResetForNewRun();
-        using var host = new HeadlessHost(new HeadlessOptions { Setup = GameScenes.Register, BootScene = GameScenes.GameplayIndex });
-        host.Tick();
-        PlayOne(host, out _, out _, out _); // warm up: the first level pays for compilation
+    public const int WarmUpLevels = 4;
+    private const string PgoVariable = "DOTNET_TieredPGO";
+    private static readonly TimeSpan ChildPatience = TimeSpan.FromMinutes(10);
 
-        var wall = new List<double>();
-        var simulated = new List<double>();
-        var walkBytes = new List<double>();
-        var reloads = new List<double>();
-        for (var i = 0; i < levels; i++)
+    /// <summary>Plays the levels here, or with <paramref name="pgo"/> ("on", "off", "both") in child processes.</summary>
+    public static int Run(int levels, string? pgo)
+    {
+        if (pgo is null)
         {
-            var watch = Stopwatch.StartNew();
-            var start = host.Runtime.Time.RealtimeExact;
-            PlayOne(host, out var bytesPerWalkFrame, out var reloadMs, out _);
-            watch.Stop();
-            wall.Add(watch.Elapsed.TotalMilliseconds);
-            simulated.Add((host.Runtime.Time.RealtimeExact - start) * 1000.0);
-            walkBytes.Add(bytesPerWalkFrame);
-            reloads.Add(reloadMs);
+            return Play(levels);
         }
 
-        Console.WriteLine($"levels: {levels}");
-        Console.WriteLine($"wall time per level: {wall.Average():0.0} ms (simulated {simulated.Average() / 1000:0.0} s, {simulated.Sum() / wall.Sum():0}x real time)");
-        Console.WriteLine($"bytes allocated per walking frame: {walkBytes.Average():0.0}");
-        Console.WriteLine($"scene reload: {reloads.Average():0.0} ms (worst {reloads.Max():0.0} ms)");
+        string[] settings = pgo switch
+        {
+            "on" => ["1"],
+            "off" => ["0"],
+            "both" => ["1", "0"],
+            _ => throw new ArgumentException($"--pgo takes on, off or both, not '{pgo}'."),
+        };
+        foreach (var setting in settings)
+        {
+            var code = RunChild(levels, setting);
+            if (code != 0)
+            {
+                return code;
+            }
+        }
+
+        return 0;
     }
 
-    private static void PlayOne(HeadlessHost host, out double bytesPerWalkFrame, out double reloadMs, out bool won)
+    /// <summary>Plays the levels; 1 when a level after the warm-up allocated while walking.</summary>
+    private static int Play(int levels)
     {
-        var ui = UIManager.Instance!;
-        host.Tap(ui.StartBtn!);
-        var walkFrames = 0L;
-        var walkBytes = 0L;
-        for (var checkpoint = 0; checkpoint < 4; checkpoint++)
-        {
-            // Walking: measure the frames between checkpoints.
-            while (!ui.ChoicesPanel!.ActiveInHierarchy)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                host.Tick();
-                walkBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                walkFrames++;
-            }
-
-            var choices = GameManager.Instance!.choicesHandler!;
-            var k = choices.currentOptions.IndexOf(choices.correctPart!);
-            host.Tap(choices.OptionBtns[k].GameObject);
-        }
-
-        host.RunUntil(() => ui.FinishAnimPanel!.ActiveInHierarchy || ui.LosePanel!.ActiveInHierarchy, 120f);
-        won = ui.FinishAnimPanel!.ActiveInHierarchy;
-        if (won)
-        {
-            host.Tap(host.Get("Finish Option 0"));
-        }
-
-        host.RunUntil(() => ui.WinPanel!.ActiveInHierarchy || ui.LosePanel!.ActiveInHierarchy, 120f);
-        host.Tap(host.Get(ui.WinPanel!.ActiveInHierarchy ? "Collect Button" : "Lose Continue Button"));
-        // The frame in which the loads count goes up is the one that tore down and rebuilt the scene.
-        var loads = host.Runtime.Scenes.LoadCount;
-        reloadMs = 0;
-        for (var frame = 0; frame < 60 * 30 && host.Runtime.Scenes.LoadCount == loads; frame++)
-        {
-            var tick = Stopwatch.StartNew();
-            host.Tick();
-            reloadMs = tick.Elapsed.TotalMilliseconds;
-        }
-
+        Console.WriteLine($"dynamic PGO: {(Environment.GetEnvironmentVariable(PgoVariable) == "0" ? "off" : "on")} ({PgoVariable}={Environment.GetEnvironmentVariable(PgoVariable) ?? "unset"})");
+        remoteConfigHandler.ResetForNewRun();
+        QZRemoteConfig.ResetForNewRun();
+        using var host = new HeadlessHost(new HeadlessOptions { Setup = GameScenes.Register, BootScene = GameScenes.GameplayIndex });
         host.Tick();
-        bytesPerWalkFrame = walkFrames == 0 ? 0 : (double)walkBytes / walkFrames;
+        var player = new ScriptedPlayer(host);
+        var all = new List<LevelStats>();
+        for (var n = 1; n <= levels; n++)
+        {
+            var level = player.Play(n);
+            all.Add(level);
+            Console.WriteLine($"level {n,2}: {level.WallMs,7:0.0} ms for {level.GameSeconds,5:0.0} s ({level.GameSeconds * 1000 / level.WallMs,5:0}x), " +
+                $"{level.BytesPerWalkingFrame,6:0.0} B per walking frame ({level.ArrivalBytes} B arriving at checkpoints), reload {level.ReloadMs,5:0.0} ms, worst frame {level.WorstFrameMs,5:0.0} ms ({level.Road})");
+        }
+
+        Console.WriteLine(Summary(all.Take(WarmUpLevels).ToList()));
+        if (levels > WarmUpLevels)
+        {
+            Console.WriteLine(Summary(all.Skip(WarmUpLevels).ToList()));
+        }
+
+        var allocating = all.Skip(WarmUpLevels).Where(l => l.BytesPerWalkingFrame > 0).Select(l => l.Number).ToList();
+        if (allocating.Count == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Walking frames allocated after the warm-up, in levels {string.Join(", ", allocating)}.");
+        return 1;
+    }
+
+    private static string Summary(List<LevelStats> levels)
+    {
+        var realTime = levels.Sum(l => l.GameSeconds) * 1000 / levels.Sum(l => l.WallMs);
+        var reloads = levels.Select(l => l.ReloadMs).Order().ToList();
+        var median = reloads.Count % 2 == 1 ? reloads[reloads.Count / 2] : (reloads[reloads.Count / 2 - 1] + reloads[reloads.Count / 2]) / 2;
+        return $"levels {levels[0].Number}-{levels[^1].Number}: {realTime:0}x real time, {levels.Max(l => l.BytesPerWalkingFrame):0.#} B per walking frame, " +
+            $"reload p50 {median:0.0} ms, worst frame {levels.Max(l => l.WorstFrameMs):0.0} ms";
+    }
+
+    // Dynamic PGO is fixed when the runtime starts, so the other setting needs a process of its own.
+    private static int RunChild(int levels, string pgo)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find its own executable.");
+        var start = new ProcessStartInfo(self) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(LevelRun).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("level");
+        start.ArgumentList.Add(levels.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.Environment[PgoVariable] = pgo;
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The bench could not start a child run.");
+        if (!child.WaitForExit(ChildPatience))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The child run with {PgoVariable}={pgo} did not end within {ChildPatience.TotalMinutes:0} minutes.");
+        }
+
+        return child.ExitCode;
     }
 }

@@ -40,6 +40,19 @@ public struct Pose
     public readonly Quaternion Rotation(FigureJoint joint)
     {
         var e = Angles[(int)joint] * (MathF.PI / 180f);
+        // Most joints turn about one axis or not at all; those skip the full yaw-pitch-roll product, which
+        // gives the same quaternion for them.
+        if (e.Y == 0f && e.Z == 0f)
+        {
+            if (e.X == 0f)
+            {
+                return Quaternion.Identity;
+            }
+
+            var (sin, cos) = MathF.SinCos(e.X * 0.5f);
+            return new Quaternion(sin, 0f, 0f, cos);
+        }
+
         return Quaternion.CreateFromYawPitchRoll(e.Y, e.X, e.Z);
     }
 }

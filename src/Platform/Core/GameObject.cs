@@ -13,6 +13,11 @@ public sealed class GameObject : PlatformObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    // Asked many times a frame (renderers, hooks, the culling); kept until this object's or an ancestor's flag
+    // or parent changes, instead of walking to the root on every call.
+    private bool activeInHierarchy;
+    private bool activityKnown;
+
     internal GameObject(Runtime runtime, string name, Scene? scene, bool isTemplate)
     {
         Runtime = runtime;
@@ -38,7 +43,19 @@ public sealed class GameObject : PlatformObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && !IsTemplate && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!activityKnown)
+            {
+                activeInHierarchy = activeSelf && !IsTemplate && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                activityKnown = true;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -60,6 +77,7 @@ public sealed class GameObject : PlatformObject
 
         var was = ActiveInHierarchy;
         activeSelf = value;
+        ForgetActivity();
         OnHierarchyActivityMaybeChanged(was);
     }
 
@@ -119,9 +137,9 @@ public sealed class GameObject : PlatformObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -153,9 +171,9 @@ public sealed class GameObject : PlatformObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.CollectInChildren(into, includeInactive);
+            Transform.GetChild(i).GameObject.CollectInChildren(into, includeInactive);
         }
     }
 
@@ -191,9 +209,9 @@ public sealed class GameObject : PlatformObject
         }
 
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.MoveToScene(scene);
+            Transform.GetChild(i).GameObject.MoveToScene(scene);
         }
     }
 
@@ -202,6 +220,21 @@ public sealed class GameObject : PlatformObject
         Transform.Detach();
         MoveToScene(scene);
         scene.AddRoot(this);
+    }
+
+    /// <summary>Drops the kept activity of this object and everything below it (its flag or its parent changed).</summary>
+    internal void ForgetActivity()
+    {
+        if (!activityKnown)
+        {
+            return; // a known activity implies known parents, so nothing below is known either
+        }
+
+        activityKnown = false;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.ForgetActivity();
+        }
     }
 
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)

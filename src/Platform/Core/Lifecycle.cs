@@ -107,9 +107,11 @@ public sealed class Lifecycle
             runtime.Routines.StopAllOnObject(root);
         }
 
-        foreach (var c in root.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator on every toggle.
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b)
             {
                 Refresh(b);
             }
@@ -269,16 +271,23 @@ public sealed class Lifecycle
             FinishBehaviour(b);
         }
 
-        obj.Visit(o =>
-        {
-            foreach (var c in o.Components)
-            {
-                c.IsDestroyed = true;
-            }
-
-            o.IsDestroyed = true;
-        });
+        MarkDestroyed(obj);
         obj.Transform.Detach();
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+        }
+
+        obj.IsDestroyed = true;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            MarkDestroyed(obj.Transform.GetChild(i).GameObject);
+        }
     }
 
     private void DestroyComponent(Component component)

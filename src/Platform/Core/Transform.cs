@@ -132,6 +132,7 @@ public sealed class Transform
         Detach();
         Parent = parent;
         Invalidate();
+        GameObject.ForgetActivity();
         if (parent is null)
         {
             GameObject.Scene?.AddRoot(GameObject);
@@ -216,6 +217,7 @@ public sealed class Transform
             Parent.children.Remove(this);
             Parent = null;
             Invalidate();
+            GameObject.ForgetActivity();
         }
         else
         {

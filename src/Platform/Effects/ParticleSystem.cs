@@ -20,6 +20,7 @@ public sealed class ParticleSystem : Behaviour
     private ParticleBuffer buffer = new();
     private bool warnedSettings;
     private Vector3 lastEmitterPosition;
+    private int maxParticles = 100;
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration { get; set; } = 1f;
@@ -29,7 +30,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts playing whenever the object becomes active.</summary>
     public bool PlayOnEnable { get; set; }
 
-    public int MaxParticles { get; set; } = 100;
+    /// <summary>The store is sized when this is set, so a system first played mid-level allocates nothing then.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            buffer.EnsureCapacity(Math.Clamp(value, 1, MaxParticlesLimit));
+        }
+    }
 
     public float RatePerSecond { get; set; }
 
@@ -190,6 +200,7 @@ public sealed class ParticleSystem : Behaviour
     {
         // Settings are copied and the running state starts fresh, so copies never share particles.
         buffer = new ParticleBuffer();
+        buffer.EnsureCapacity(Math.Clamp(maxParticles, 1, MaxParticlesLimit));
         clock = new EmissionClock();
         Bursts = new List<ParticleBurst>(Bursts);
         Palette = (Color[])Palette.Clone();

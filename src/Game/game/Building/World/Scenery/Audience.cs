@@ -26,6 +26,8 @@ internal static class Audience
     public static void Build(GameObject root, PictureCache pictures)
     {
         var crowd = root.CreateChild("Audience");
+        // Added before the stands' cheers so it updates first: the cheers then move exactly the fans left in view.
+        var culling = crowd.AddComponent<CrowdCulling>();
         var random = new GameRandom(20260601);
         var parts = new FanParts(pictures);
         var blocks = new List<GameObject>();
@@ -59,10 +61,7 @@ internal static class Audience
             cheer.Members = [.. members];
         }
 
-        crowd.AddComponent<CrowdCulling>(c =>
-        {
-            c.Blocks = [.. blocks];
-        });
+        culling.Blocks = [.. blocks];
     }
 
     /// <summary>The stepped stand the fans sit on, one long step per row.</summary>

@@ -17,7 +17,8 @@ public sealed class CrowdCulling : Behaviour
     private Vector3[] centres = [];
     private Vector3[] extents = [];
 
-    protected override void OnCreate()
+    // Measured at the start, so the blocks may be handed over after the component is added.
+    protected override void OnStart()
     {
         centres = new Vector3[Blocks.Length];
         extents = new Vector3[Blocks.Length];
