@@ -78,6 +78,24 @@ public sealed class SceneManager
 
     public SceneLoadOperation LoadSceneAsync(int buildIndex) => StartAsync(Resolve(buildIndex));
 
+    /// <summary>
+    /// Destroys the objects of every loaded scene, kept ones too, and drops pending loads, as when the
+    /// application ends: destroy hooks run, so managers let go of what they registered statically.
+    /// </summary>
+    public void UnloadAll()
+    {
+        immediateRequest = null;
+        asyncLoads.Clear();
+        foreach (var scene in loaded.ToArray())
+        {
+            Unload(scene);
+        }
+
+        keptScene = null;
+        ActiveScene = new Scene("Untitled", -1);
+        loaded.Add(ActiveScene);
+    }
+
     /// <summary>Moves a root object (or the root above it) into the scene of objects kept across loads.</summary>
     public void KeepAcrossLoads(GameObject obj)
     {

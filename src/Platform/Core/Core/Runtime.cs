@@ -17,6 +17,7 @@ namespace RunwayDuel.Platform.Core;
 public sealed class Runtime
 {
     private readonly List<IFrameSystem> lateSystems = new();
+    private object?[] services = new object?[4];
 
     public Runtime(RuntimeOptions options)
     {
@@ -32,22 +33,8 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Pointer = new PointerInput(this);
-        Device = new RunwayDuel.Platform.Device.DeviceServices(this);
-
-        // Presentation systems, run once per frame after the tweens, in the order added here.
-        Audio = new RunwayDuel.Platform.Audio.AudioSystem(this);
-        AddLateSystem(Audio);
+        // The interface core lays out after the tweens; the presentation layer installs its systems around it.
         AddLateSystem(new UiLayoutSystem());
-        Timelines = new RunwayDuel.Platform.Timelines.TimelineSystem();
-        AddLateSystem(Timelines);
-        Physics = new RunwayDuel.Platform.Physics.PhysicsWorld();
-        AddLateSystem(Physics);
-        Animation = new RunwayDuel.Platform.Animation.AnimationSystem();
-        AddLateSystem(Animation);
-        Particles = new RunwayDuel.Platform.Effects.ParticleWorld();
-        AddLateSystem(Particles);
-        Cameras = new RunwayDuel.Platform.Cameras.CameraBrain();
-        AddLateSystem(Cameras);
 
         Current = this;
     }
@@ -82,39 +69,59 @@ public sealed class Runtime
 
     public PointerInput Pointer { get; }
 
-    // Services of the presentation layer.
-
-    /// <summary>Plays timelines, ahead of the triggers, particles and cameras, so their changes show this frame.</summary>
-    public RunwayDuel.Platform.Timelines.TimelineSystem Timelines { get; }
-
-    /// <summary>Trigger overlaps between box colliders.</summary>
-    public RunwayDuel.Platform.Physics.PhysicsWorld Physics { get; }
-
-    /// <summary>Poses every animated figure, after timelines and triggers and before particles and cameras.</summary>
-    public RunwayDuel.Platform.Animation.AnimationSystem Animation { get; }
-
-    /// <summary>Steps the particle systems; the renderer draws their particles.</summary>
-    public RunwayDuel.Platform.Effects.ParticleWorld Particles { get; }
-
-    /// <summary>Picks and blends the virtual cameras; the renderer reads its view every frame.</summary>
-    public RunwayDuel.Platform.Cameras.CameraBrain Cameras { get; }
-
-    /// <summary>Named clips, playing sources and one-shots, master volume, and the backend that is heard.</summary>
-    public RunwayDuel.Platform.Audio.AudioSystem Audio { get; }
-
-    /// <summary>Vibration, alerts, the browser, device facts, the Java bridge, frame pacing and the collector.</summary>
-    public RunwayDuel.Platform.Device.DeviceServices Device { get; }
-
     /// <summary>True while the application is in the background.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Makes this the process's current runtime again (tests that keep two alive).</summary>
     public void MakeCurrent() => Current = this;
 
-    /// <summary>Adds a system that runs once per frame after the tweens (physics triggers, animation).</summary>
+    /// <summary>Adds a system that runs once per frame after the tweens, after those added before it.</summary>
     public void AddLateSystem(IFrameSystem system) => lateSystems.Add(system);
 
+    /// <summary>Adds a system that runs just before the first late system of type <typeparamref name="TNext"/>.</summary>
+    public void AddLateSystemBefore<TNext>(IFrameSystem system) where TNext : class, IFrameSystem
+    {
+        var index = lateSystems.FindIndex(s => s is TNext);
+        if (index < 0)
+        {
+            throw new InvalidOperationException($"No late system of type {typeof(TNext).Name} runs on this runtime.");
+        }
+
+        lateSystems.Insert(index, system);
+    }
+
     public T? FindLateSystem<T>() where T : class, IFrameSystem => lateSystems.OfType<T>().FirstOrDefault();
+
+    /// <summary>The late systems in the order they run.</summary>
+    internal IReadOnlyList<IFrameSystem> LateSystems => lateSystems;
+
+    /// <summary>
+    /// Keeps one service of type <typeparamref name="T"/> for the layers above the core (the presentation
+    /// layer keeps its systems here). There is one slot per type; a second service of the same type is refused.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        var slot = ServiceSlot<T>.Index;
+        if (slot >= services.Length)
+        {
+            Array.Resize(ref services, Math.Max(slot + 1, services.Length * 2));
+        }
+
+        if (services[slot] is not null)
+        {
+            throw new InvalidOperationException($"A {typeof(T).Name} is already added to this runtime.");
+        }
+
+        services[slot] = service;
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/>, or null; an array read, cheap enough for every frame.</summary>
+    public T? FindService<T>() where T : class
+    {
+        var slot = ServiceSlot<T>.Index;
+        return slot < services.Length ? (T?)services[slot] : null;
+    }
 
     /// <summary>Creates an object at the root of the given scene (the active scene by default).</summary>
     public GameObject CreateObject(string name, Scene? scene = null)
@@ -180,10 +187,23 @@ public sealed class Runtime
     }
 }
 
-/// <summary>A per-frame system added by a layer above the core (triggers, animation, particles).</summary>
+/// <summary>A per-frame system run after the tweens: the interface layout, and those the presentation layer installs.</summary>
 public interface IFrameSystem
 {
     void Run(Runtime runtime);
+}
+
+/// <summary>Gives each service type its own slot in every runtime, numbered on first use.</summary>
+internal static class ServiceSlots
+{
+    private static int count;
+
+    public static int Next() => Interlocked.Increment(ref count) - 1;
+}
+
+internal static class ServiceSlot<T>
+{
+    public static readonly int Index = ServiceSlots.Next();
 }
 
 public sealed class RuntimeOptions

@@ -38,6 +38,7 @@ public sealed class HeadlessOptions
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? tempFolder;
+    private bool disposed;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -58,6 +59,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         Runtime = new Runtime(new RuntimeOptions { Log = logger, Seed = options.Seed, Prefs = new PrefsStore(path, logger) });
+        PresentationLayer.Install(Runtime);
         Runtime.Scenes.BackgroundMode = BackgroundLoadMode.CompleteWithinFrame;
         Runtime.Time.Clock.Set(options.Now);
         options.Setup?.Invoke(Runtime);
@@ -160,8 +162,19 @@ public sealed class HeadlessHost : IDisposable
         return clicked ? target : null;
     }
 
+    /// <summary>
+    /// Unloads the scenes, so their destroy hooks run and no manager outlives this host in a static field,
+    /// then removes the temporary store folder.
+    /// </summary>
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Runtime.Scenes.UnloadAll();
         if (tempFolder is not null && Directory.Exists(tempFolder))
         {
             try
