@@ -42,8 +42,6 @@ public sealed class GameObject : PlatformObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     public GameObject CreateChild(string name)
     {
         var child = new GameObject(Runtime, name, Scene, IsTemplate);

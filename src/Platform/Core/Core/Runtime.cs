@@ -72,9 +72,6 @@ public sealed class Runtime
     /// <summary>True while the application is in the background.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Makes this the process's current runtime again (tests that keep two alive).</summary>
-    public void MakeCurrent() => Current = this;
-
     /// <summary>Adds a system that runs once per frame after the tweens, after those added before it.</summary>
     public void AddLateSystem(IFrameSystem system) => lateSystems.Add(system);
 

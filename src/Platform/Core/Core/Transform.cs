@@ -157,17 +157,6 @@ public sealed class Transform
         Parent.children.Add(this);
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent is null)
-        {
-            return;
-        }
-
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-    }
-
     private void Invalidate()
     {
         if (!worldValid)
@@ -222,6 +211,4 @@ public sealed class Transform
             GameObject.Scene?.RemoveRoot(GameObject);
         }
     }
-
-    internal void RemoveChildOnDestroy(Transform child) => children.Remove(child);
 }

@@ -13,15 +13,10 @@ public sealed class Logger
 
     public LogFilter Filter { get; set; } = LogFilter.Everything;
 
-    /// <summary>True when information lines pass the filter.</summary>
-    public bool LogsEverything => Filter == LogFilter.Everything;
-
     /// <summary>Supplies the frame number stamped on each line.</summary>
     public Func<long>? FrameSource { get; set; }
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
-
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
     public bool Passes(LogLevel level) => Filter == LogFilter.Everything || level >= LogLevel.Warning;
 

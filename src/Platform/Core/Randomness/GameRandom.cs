@@ -13,8 +13,6 @@ public sealed class GameRandom
     {
     }
 
-    public void Reseed(int seed) => random = new Random(seed);
-
     /// <summary>An integer in [<paramref name="min"/>, <paramref name="maxExclusive"/>); <paramref name="min"/> when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
 

@@ -7,17 +7,11 @@ namespace RunwayDuel.Platform.Routines;
 /// Resumes routines once per frame after the behaviours' updates. A routine never resumes in the frame
 /// in which it last yielded, so "wait one frame" always means the next frame.
 /// </summary>
-public sealed class RoutineScheduler
+public sealed class RoutineScheduler : FrameScheduler<Routine>
 {
-    private static readonly Predicate<Routine> Ended = r => !r.IsRunning;
-
     private readonly Runtime runtime;
-    private readonly List<Routine> running = new();
-    private bool hasEnded;
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
-
-    public int RunningCount => running.Count - running.Count(r => !r.IsRunning);
 
     internal Routine Start(Behaviour host, IEnumerator body)
     {
@@ -29,8 +23,8 @@ public sealed class RoutineScheduler
             return routine;
         }
 
-        running.Add(routine);
-        Step(routine);
+        Schedule(routine);
+        Advance(routine);
         return routine;
     }
 
@@ -44,8 +38,9 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Behaviour host)
     {
-        foreach (var r in running)
+        for (var i = 0; i < Items.Count; i++)
         {
+            var r = Items[i];
             if (r.IsRunning && r.Host == host)
             {
                 End(r);
@@ -56,8 +51,9 @@ public sealed class RoutineScheduler
     /// <summary>Ends the routines hosted on <paramref name="root"/> or any object below it.</summary>
     internal void StopAllOnObject(GameObject root)
     {
-        foreach (var r in running)
+        for (var i = 0; i < Items.Count; i++)
         {
+            var r = Items[i];
             if (!r.IsRunning)
             {
                 continue;
@@ -74,23 +70,15 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void ResumeAll()
-    {
-        var frame = runtime.Time.FrameCount;
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var r = running[i];
-            if (r.IsRunning && r.LastStepFrame != frame && IsSatisfied(r))
-            {
-                Step(r);
-            }
-        }
+    internal void ResumeAll() => StepAll();
 
-        if (hasEnded)
+    private protected override bool IsLive(Routine item) => item.IsRunning;
+
+    private protected override void Step(Routine item)
+    {
+        if (item.LastStepFrame != runtime.Time.FrameCount && IsSatisfied(item))
         {
-            running.RemoveAll(Ended);
-            hasEnded = false;
+            Advance(item);
         }
     }
 
@@ -119,7 +107,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Runs the routine until it yields a wait that is not yet met, or ends.</summary>
-    private void Step(Routine r)
+    private void Advance(Routine r)
     {
         r.LastStepFrame = runtime.Time.FrameCount;
         r.WaitTarget = null;
@@ -217,6 +205,6 @@ public sealed class RoutineScheduler
     {
         r.IsRunning = false;
         r.WaitTarget = null;
-        hasEnded = true;
+        NoteEnded();
     }
 }

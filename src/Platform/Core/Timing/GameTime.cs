@@ -28,9 +28,6 @@ public sealed class GameTime
 
     public double TimeExact => scaledTotal;
 
-    /// <summary>Real seconds since start-up.</summary>
-    public float RealtimeSinceStartup => (float)unscaledTotal;
-
     public double RealtimeExact => unscaledTotal;
 
     /// <summary>Frames ticked so far; the first tick is frame 1.</summary>
@@ -67,11 +64,7 @@ public sealed class WallClock
 
     public DateTime Now => fixedNow ?? DateTime.Now;
 
-    public bool IsSimulated => fixedNow.HasValue;
-
     public void Set(DateTime now) => fixedNow = now;
-
-    public void UseSystemClock() => fixedNow = null;
 
     internal void Advance(float realSeconds)
     {

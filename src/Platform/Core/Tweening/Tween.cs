@@ -77,12 +77,6 @@ public sealed class Tween
         return this;
     }
 
-    public Tween SetTarget(object? target)
-    {
-        Target = target;
-        return this;
-    }
-
     public Tween OnComplete(Action callback)
     {
         Completed += callback;

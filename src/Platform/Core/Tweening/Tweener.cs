@@ -7,17 +7,13 @@ namespace RunwayDuel.Platform.Tweening;
 /// Runs tweens once per frame after the routines and invocations. A tween whose object has been destroyed
 /// ends quietly; killing a tween never runs its completion.
 /// </summary>
-public sealed class Tweener
+public sealed class Tweener : FrameScheduler<Tween>
 {
-    private static readonly Predicate<Tween> Inactive = t => !t.IsActive;
-
     private readonly Runtime runtime;
-    private readonly List<Tween> active = new();
-    private bool hasInactive;
 
     internal Tweener(Runtime runtime) => this.runtime = runtime;
 
-    public int ActiveCount => active.Count;
+    public int ActiveCount => Items.Count;
 
     /// <summary>Moves to a world position.</summary>
     public Tween Move(Transform transform, Vector3 to, float duration) =>
@@ -47,8 +43,9 @@ public sealed class Tweener
     public int Kill(object target, bool complete = false)
     {
         var killed = 0;
-        foreach (var t in active)
+        for (var i = 0; i < Items.Count; i++)
         {
+            var t = Items[i];
             if (t.IsActive && Equals(t.Target, target))
             {
                 Stop(t, complete);
@@ -67,28 +64,16 @@ public sealed class Tweener
         }
     }
 
-    internal void Update()
-    {
-        var count = active.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = active[i];
-            if (t.IsActive)
-            {
-                Step(t, t.UsesRealTime ? runtime.Time.UnscaledDeltaTime : runtime.Time.DeltaTime);
-            }
-        }
+    internal void Update() => StepAll();
 
-        if (hasInactive)
-        {
-            active.RemoveAll(Inactive);
-            hasInactive = false;
-        }
-    }
+    private protected override bool IsLive(Tween item) => item.IsActive;
+
+    private protected override void Step(Tween item) =>
+        Step(item, item.UsesRealTime ? runtime.Time.UnscaledDeltaTime : runtime.Time.DeltaTime);
 
     private Tween Add(Tween tween)
     {
-        active.Add(tween);
+        Schedule(tween);
         return tween;
     }
 
@@ -213,6 +198,6 @@ public sealed class Tweener
     private void Retire(Tween t)
     {
         t.IsActive = false;
-        hasInactive = true;
+        NoteEnded();
     }
 }

@@ -31,7 +31,7 @@ public static class UiFactory
     }
 
     public static UiText CreateText(GameObject parent, string name, string text, float fontSize, Color color,
-        TextAlignment alignment = TextAlignment.Center, bool bold = false)
+        UiAlignment alignment = UiAlignment.Center, bool bold = false)
     {
         var rect = CreateRect(parent, name);
         return rect.GameObject.AddComponent<UiText>(t =>

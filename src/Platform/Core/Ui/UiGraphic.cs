@@ -77,19 +77,6 @@ public sealed class UiImage : UiGraphic, IFillable
     public bool PreserveAspect { get; set; }
 }
 
-public enum TextAlignment
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-}
-
 /// <summary>A text. Rich-text colour and bold tags are kept in the text and rendered by the host.</summary>
 public sealed class UiText : UiGraphic
 {
@@ -99,7 +86,7 @@ public sealed class UiText : UiGraphic
 
     public float FontSize { get; set; } = 48f;
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public UiAlignment Alignment { get; set; } = UiAlignment.Center;
 
     public bool Bold { get; set; }
 

@@ -57,7 +57,7 @@ public sealed class UiGridLayout : UiLayoutGroup
         var rows = RowsFor(columns, items.Count);
         var block = new Vector2(BlockLength(columns, CellSize.X, Spacing.X), BlockLength(rows, CellSize.Y, Spacing.Y));
         var inner = new Vector2(size.X - Padding.Left - Padding.Right, size.Y - Padding.Top - Padding.Bottom);
-        var start = new Vector2(Padding.Left, Padding.Top) + (inner - block) * AlignmentFactors();
+        var start = new Vector2(Padding.Left, Padding.Top) + (inner - block) * ChildAlignment.Factors;
         var fromRight = StartCorner is UiCorner.TopRight or UiCorner.BottomRight;
         var fromBottom = StartCorner is UiCorner.BottomLeft or UiCorner.BottomRight;
         for (var i = 0; i < items.Count; i++)

@@ -9,20 +9,6 @@ public readonly record struct UiPadding(float Left, float Top, float Right, floa
     public static UiPadding All(float value) => new(value, value, value, value);
 }
 
-/// <summary>Where a block sits inside a larger rectangle.</summary>
-public enum UiAlignment
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-}
-
 /// <summary>
 /// Places the active children of its object in a pattern (a row, a column, a grid). Each frame, after the
 /// tweens, <see cref="UiLayoutSystem"/> writes the children's anchors (to the top-left corner), positions and,
@@ -102,20 +88,6 @@ public abstract class UiLayoutGroup : Behaviour
         child.SizeDelta = size;
         child.AnchoredPosition = topLeft + child.Pivot * size;
     }
-
-    /// <summary>0 at the left or top, 0.5 in the middle, 1 at the right or bottom.</summary>
-    protected Vector2 AlignmentFactors() => ChildAlignment switch
-    {
-        UiAlignment.TopLeft => new Vector2(0f, 0f),
-        UiAlignment.Top => new Vector2(0.5f, 0f),
-        UiAlignment.TopRight => new Vector2(1f, 0f),
-        UiAlignment.Left => new Vector2(0f, 0.5f),
-        UiAlignment.Center => new Vector2(0.5f, 0.5f),
-        UiAlignment.Right => new Vector2(1f, 0.5f),
-        UiAlignment.BottomLeft => new Vector2(0f, 1f),
-        UiAlignment.Bottom => new Vector2(0.5f, 1f),
-        _ => new Vector2(1f, 1f),
-    };
 
     protected override void OnEnable()
     {

@@ -49,7 +49,7 @@ public abstract class UiLinearLayout : UiLayoutGroup
             total += controlAlong ? shared : Along(SizeOf(items[i], size));
         }
 
-        var align = AlignmentFactors();
+        var align = ChildAlignment.Factors;
         var position = Along(new Vector2(Padding.Left, Padding.Top)) + (Along(inner) - total) * Along(align);
         for (var i = 0; i < items.Count; i++)
         {

@@ -27,16 +27,6 @@ public sealed class UiScrollView : Behaviour, IPointerDragHandler
     /// <summary>How far the content is scrolled, in canvas pixels from its top.</summary>
     public float Offset => Measure(out var viewport, out var content) ? viewport.Y - content.Y : 0f;
 
-    /// <summary>How far the content can scroll: its height beyond the viewport's.</summary>
-    public float MaxOffset => Measure(out var viewport, out var content) ? MathF.Max(0f, content.Height - viewport.Height) : 0f;
-
-    /// <summary>Scrolls to the given offset from the top (clamped), stopping any glide.</summary>
-    public void ScrollTo(float offset)
-    {
-        velocity = 0f;
-        MoveBy(offset - Offset);
-    }
-
     void IPointerDragHandler.BeginDrag(Vector2 position)
     {
         IsDragging = true;

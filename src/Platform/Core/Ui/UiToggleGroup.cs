@@ -10,7 +10,7 @@ namespace RunwayDuel.Platform.Ui;
 /// </summary>
 public sealed class UiToggleGroup : Behaviour
 {
-    private List<UiToggle> toggles = new();
+    private DeferredList<UiToggle> toggles = new();
 
     public bool AllowSwitchOff { get; set; }
 
@@ -34,27 +34,13 @@ public sealed class UiToggleGroup : Behaviour
         }
     }
 
-    /// <summary>Turns every toggle off, whatever <see cref="AllowSwitchOff"/> says (resetting a screen).</summary>
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        for (var i = 0; i < toggles.Count; i++)
-        {
-            toggles[i].TurnOffForGroup(notify);
-        }
-    }
-
-    internal void Add(UiToggle toggle)
-    {
-        if (!toggles.Contains(toggle))
-        {
-            toggles.Add(toggle);
-        }
-    }
+    internal void Add(UiToggle toggle) => toggles.Add(toggle);
 
     internal void Remove(UiToggle toggle) => toggles.Remove(toggle);
 
     internal void TurnOthersOff(UiToggle on, bool notify)
     {
+        using var walk = toggles.Walk();
         for (var i = 0; i < toggles.Count; i++)
         {
             if (toggles[i] != on)
@@ -72,5 +58,5 @@ public sealed class UiToggleGroup : Behaviour
         }
     }
 
-    protected override void OnCloned(Component original) => toggles = new List<UiToggle>();
+    protected override void OnCloned(Component original) => toggles = new DeferredList<UiToggle>();
 }

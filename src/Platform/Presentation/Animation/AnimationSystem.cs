@@ -8,30 +8,23 @@ namespace RunwayDuel.Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
-    private readonly List<Animator> animators = new();
+    private readonly DeferredList<Animator> animators = new();
 
     internal AnimationSystem()
     {
     }
 
-    public IReadOnlyList<Animator> Animators => animators;
-
     public void Run(Runtime runtime)
     {
         var dt = runtime.Time.DeltaTime;
+        using var walk = animators.Walk();
         for (var i = 0; i < animators.Count; i++)
         {
             animators[i].Advance(dt);
         }
     }
 
-    internal void Add(Animator animator)
-    {
-        if (!animators.Contains(animator))
-        {
-            animators.Add(animator);
-        }
-    }
+    internal void Add(Animator animator) => animators.Add(animator);
 
     internal void Remove(Animator animator) => animators.Remove(animator);
 }

@@ -3,16 +3,8 @@ namespace RunwayDuel.Platform.Audio;
 /// <summary>Note numbers to frequencies (equal temperament, note 69 is A at 440 Hz, 60 is middle C).</summary>
 public static class Pitch
 {
-    public const int MiddleC = 60;
-
     public static float Frequency(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
     /// <summary>The frequency <paramref name="semitones"/> above (or below, when negative) another.</summary>
     public static float Shift(float frequency, float semitones) => frequency * MathF.Pow(2f, semitones / 12f);
-
-    /// <summary>The notes of a major triad on a root: root, major third, fifth.</summary>
-    public static int[] MajorTriad(int root) => [root, root + 4, root + 7];
-
-    /// <summary>The notes of a minor triad on a root: root, minor third, fifth.</summary>
-    public static int[] MinorTriad(int root) => [root, root + 3, root + 7];
 }

@@ -28,21 +28,6 @@ public static class Oscillator
     private static readonly float[] TriangleTable = BuildTable(Triangle);
     private static readonly float[] SquareTable = BuildTable(p => MathF.Tanh(SquareSoftness * MathF.Sin(p * MathF.Tau)) / MathF.Tanh(SquareSoftness));
 
-    public static float Sample(Waveform waveform, double phase)
-    {
-        var table = TableOf(waveform);
-        if (table is null)
-        {
-            return 0f;
-        }
-
-        var position = (float)(phase - Math.Floor(phase)) * TableSize;
-        var index = (int)position;
-        var fraction = position - index;
-        index &= TableSize - 1; // a phase just below 1 can round up to a whole cycle
-        return table[index] + (table[index + 1] - table[index]) * fraction;
-    }
-
     /// <summary>The cycle of a periodic waveform with one extra entry repeating the first; null for noise.</summary>
     internal static float[]? TableOf(Waveform waveform) => waveform switch
     {

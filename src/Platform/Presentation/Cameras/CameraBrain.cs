@@ -41,9 +41,6 @@ public sealed class CameraBrain : IFrameSystem
 
     public Ease BlendEase { get; set; } = Ease.InOutCubic;
 
-    /// <summary>Cameras that are enabled on active objects, in the order they became live.</summary>
-    public IReadOnlyList<VirtualCamera> LiveCameras => cameras;
-
     public void Run(Runtime runtime)
     {
         var best = PickBest();

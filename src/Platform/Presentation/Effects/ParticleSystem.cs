@@ -126,19 +126,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => buffer.Clear();
 
-    /// <summary>Emits <paramref name="count"/> particles now, whether or not the system is playing.</summary>
-    public void Emit(int count)
-    {
-        // Only a system that is stepped can show them; an inactive one drops them.
-        if (!IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        EnsureBuffer();
-        Spawn(count);
-    }
-
     internal void Step(float dt)
     {
         if (!IsPlaying && buffer.Count == 0)

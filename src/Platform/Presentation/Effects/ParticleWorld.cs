@@ -5,7 +5,7 @@ namespace RunwayDuel.Platform.Effects;
 /// <summary>Steps every particle system on an active object once per frame, in scaled time.</summary>
 public sealed class ParticleWorld : IFrameSystem
 {
-    private readonly List<ParticleSystem> systems = new();
+    private readonly DeferredList<ParticleSystem> systems = new();
 
     internal ParticleWorld()
     {
@@ -31,19 +31,14 @@ public sealed class ParticleWorld : IFrameSystem
     public void Run(Runtime runtime)
     {
         var dt = runtime.Time.DeltaTime;
+        using var walk = systems.Walk();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Step(dt);
         }
     }
 
-    internal void Add(ParticleSystem system)
-    {
-        if (!systems.Contains(system))
-        {
-            systems.Add(system);
-        }
-    }
+    internal void Add(ParticleSystem system) => systems.Add(system);
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 }

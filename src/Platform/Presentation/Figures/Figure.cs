@@ -56,16 +56,6 @@ public sealed class Figure : Component
     /// <summary>Builds a garment from the kit and hangs it on this figure, shown.</summary>
     public GameObject Wear(GarmentLook look, string? name = null) => GarmentKit.Build(this, look, name);
 
-    /// <summary>Back to the rest pose: every joint unturned and in its place.</summary>
-    public void ResetPose()
-    {
-        for (var i = 0; i < joints.Length; i++)
-        {
-            joints[i].LocalRotation = Quaternion.Identity;
-            joints[i].LocalPosition = restPositions[i];
-        }
-    }
-
     internal void SetJoint(FigureJoint joint, Transform transform)
     {
         joints[(int)joint] = transform;

@@ -81,9 +81,6 @@ public sealed record FigureProportions
 
     public Vector3 FootSize { get; init; }
 
-    /// <summary>Half the head's height: the unit the face and the hair are laid out in.</summary>
-    public float HeadRadius => HeadSize.Y * 0.5f;
-
     public float LegLength => Thigh + Shin;
 
     public Mesh PelvisShape(Vector3 grow) => Mesh.Ellipsoid(PelvisSize * grow, PelvisTaper);

@@ -26,9 +26,6 @@ public sealed class PhysicsWorld : IFrameSystem
     {
     }
 
-    /// <summary>Enabled colliders on active objects.</summary>
-    public int ColliderCount => colliders.Count;
-
     /// <summary>Pairs currently overlapping (with at least one trigger).</summary>
     public int ContactCount => contacts.Count;
 

@@ -15,23 +15,6 @@ public sealed class TimelineSystem : IFrameSystem
     {
     }
 
-    public int PlayingCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < players.Count; i++)
-            {
-                if (players[i] is { IsPlaying: true })
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     public void Run(Runtime runtime)
     {
         var dt = runtime.Time.DeltaTime;

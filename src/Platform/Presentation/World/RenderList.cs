@@ -134,13 +134,7 @@ public sealed class RenderList
     {
         View = view;
         eye = view.Position;
-        var look = view.Target - view.Position;
-        forward = look.LengthSquared() > 1e-10f ? Vector3.Normalize(look) : Vector3.UnitZ;
-
-        // The platform's axes are left-handed (+X right of +Z forward), so right is up x forward.
-        var r = Vector3.Cross(view.Up, forward);
-        right = r.LengthSquared() > 1e-10f ? Vector3.Normalize(r) : Vector3.UnitX;
-        up = Vector3.Cross(forward, right);
+        (forward, right, up) = CameraBasis.Of(view);
     }
 
     private void Walk(GameObject obj, in Matrix4x4 parent)

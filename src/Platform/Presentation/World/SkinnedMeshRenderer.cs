@@ -25,8 +25,6 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     public int PartCount => parts.Count;
 
-    public int BoneCount => bones.Count;
-
     public IReadOnlyList<SkinnedPart> Parts => parts;
 
     public SkinnedPart GetPart(int index) => parts[index];
@@ -60,8 +58,6 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>Shows or hides one piece (a hand inside a glove, legs under a long dress).</summary>
     public void SetPartVisible(int index, bool visible) => parts[index] = parts[index] with { Visible = visible };
-
-    public void SetPartMaterial(int index, Material? material) => parts[index] = parts[index] with { Material = material };
 
     /// <summary>Where a part is in the world this frame.</summary>
     public Matrix4x4 PartWorldMatrix(in SkinnedPart part) => part.Offset * bones[part.Bone].WorldMatrix;
