@@ -156,7 +156,7 @@ public static class PresentationScene
             var badge = UiFactory.CreateImage(root, "Badge " + i, Color.White);
             badge.Sprite = pictures.Icon(Enum.GetValues<IconKind>()[i], 96);
             badge.Rect!.Place(new Vector2(0f, 0f), new Vector2(72f, 72f), new Vector2(60f, 260f + i * 180f));
-            var label = UiFactory.CreateText(root, "Label " + i, "<b>Item</b> " + i, 36f, new Color(80, 60, 100), TextAlignment.Left);
+            var label = UiFactory.CreateText(root, "Label " + i, "<b>Item</b> " + i, 36f, new Color(80, 60, 100), UiAlignment.Left);
             label.Rect!.Place(new Vector2(0f, 0f), new Vector2(200f, 60f), new Vector2(210f, 260f + i * 180f));
         }
 

@@ -46,6 +46,7 @@ internal sealed class DesktopHost
 
         var prefsPath = options.PrefsPath ?? PrefsStore.ResolvePath(args, Environment.GetEnvironmentVariable);
         var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log) });
+        PresentationLayer.Install(runtime);
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
 
         using var quitOnSignal = ListenForQuit();

@@ -39,10 +39,10 @@ internal sealed class TextPainter
         // Laid out unscaled, so a panel popping in keeps its line breaks while it grows.
         layout.Update(text.Text, text.RichText, text.FontSize, text.Bold, rect.Width / scale.X, fonts);
 
-        var (alignX, alignY) = Anchor(text.Alignment);
+        var align = text.Alignment.Factors;
         var size = layout.FontSize * scale.Y;
         var lineHeight = layout.LineHeight * scale.Y;
-        var y = rect.Y + (rect.Height - layout.Height * scale.Y) * alignY;
+        var y = rect.Y + (rect.Height - layout.Height * scale.Y) * align.Y;
         var lines = layout.Lines;
         var glyphs = layout.Glyphs;
         var spans = layout.Spans;
@@ -50,7 +50,7 @@ internal sealed class TextPainter
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var x = MathF.Round(rect.X + (rect.Width - line.Width * scale.X) * alignX);
+            var x = MathF.Round(rect.X + (rect.Width - line.Width * scale.X) * align.X);
             var top = MathF.Round(y + l * lineHeight);
             for (var i = line.Start; i < line.End; i++)
             {
@@ -70,17 +70,4 @@ internal sealed class TextPainter
     private static Raylib_cs.Color Tint(PlatformColor? spanColor, PlatformColor baseColor) =>
         spanColor is { } c ? c.ToRaylib(baseColor.A) : baseColor.ToRaylib();
 
-    /// <summary>Where in the rectangle the text block sits: 0 at the left or top, 1 at the right or bottom.</summary>
-    public static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch
-    {
-        TextAlignment.TopLeft => (0f, 0f),
-        TextAlignment.Top => (0.5f, 0f),
-        TextAlignment.TopRight => (1f, 0f),
-        TextAlignment.Left => (0f, 0.5f),
-        TextAlignment.Right => (1f, 0.5f),
-        TextAlignment.BottomLeft => (0f, 1f),
-        TextAlignment.Bottom => (0.5f, 1f),
-        TextAlignment.BottomRight => (1f, 1f),
-        _ => (0.5f, 0.5f),
-    };
 }

@@ -27,11 +27,7 @@ internal sealed class ViewFrustum
     public void Set(in CameraView view, float aspect, float nearPlane, float farPlane)
     {
         eye = view.Position;
-        var look = view.Target - view.Position;
-        forward = look.LengthSquared() > 1e-10f ? Vector3.Normalize(look) : Vector3.UnitZ;
-        var r = Vector3.Cross(view.Up, forward);
-        right = r.LengthSquared() > 1e-10f ? Vector3.Normalize(r) : Vector3.UnitX;
-        up = Vector3.Cross(forward, right);
+        (forward, right, up) = CameraBasis.Of(view);
         tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         tanX = tanY * aspect;
 

@@ -44,7 +44,7 @@ public class StoreAndUpgradeTests
         Assert.Equal(cost, ui.ExtraPointsCostText!.PlainText);
         Assert.Equal(video, ui.ExtraPointsVideoIcon!.ActiveSelf);
         Assert.Equal(!video, ui.ExtraPointsGemsIcon!.ActiveSelf);
-        Assert.Equal(purchases + 1, host.Runtime.Audio.Recording.Count(Platform.Audio.AudioRequestKind.OneShot, "purchase"));
+        Assert.Equal(purchases + 1, host.Runtime.Audio.Recording!.Count(Platform.Audio.AudioRequestKind.OneShot, "purchase"));
         Assert.Equal(HapticPattern.Success, host.Runtime.Device.Haptics.Played[^1].Pattern);
     }
 

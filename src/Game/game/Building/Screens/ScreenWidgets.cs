@@ -89,7 +89,7 @@ internal static class ScreenWidgets
         Picture(parent, name, Pictures.Emoji(kind, 160), x, y, size, size);
 
     public static UiText Text(GameObject parent, string name, string text, float fontSize, Color color, float x, float y,
-        float width, float height, bool bold = true, TextAlignment alignment = TextAlignment.Center)
+        float width, float height, bool bold = true, UiAlignment alignment = UiAlignment.Center)
     {
         var label = UiFactory.CreateText(parent, name, text, fontSize, color, alignment, bold);
         At(label.Rect!, x, y, width, height);

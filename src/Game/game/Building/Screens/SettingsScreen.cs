@@ -42,7 +42,7 @@ internal static class SettingsScreen
     {
         var row = ScreenWidgets.Shape(card, setting + " Row", Palette.White, CardWidth / 2f, y, 760f, 160f, 44f);
         ScreenWidgets.Shadow(row.GameObject, 6f, 14f);
-        ScreenWidgets.Text(row.GameObject, setting + " Label", label ?? setting, 56f, Palette.Plum, 230f, 80f, 380f, 90f, alignment: TextAlignment.Left);
+        ScreenWidgets.Text(row.GameObject, setting + " Label", label ?? setting, 56f, Palette.Plum, 230f, 80f, 380f, 90f, alignment: UiAlignment.Left);
 
         var button = ScreenWidgets.Button(row.GameObject, setting + " Toggle", Palette.Mist, 590f, 80f, 250f, 116f);
         var on = Face(button.GameObject, setting + " On", onIcon, Palette.Leaf, "ON", knobRight: true);

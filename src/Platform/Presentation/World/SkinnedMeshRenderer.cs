@@ -1,0 +1,81 @@
+using System.Numerics;
+using RunwayDuel.Platform.Core;
+
+namespace RunwayDuel.Platform.World;
+
+/// <summary>One piece of a skinned renderer: a primitive riding on a bone at a fixed offset.</summary>
+public readonly record struct SkinnedPart(string Name, int Bone, Mesh Mesh, Matrix4x4 Offset, Material? Material, bool Visible)
+{
+    /// <summary>The part's own material, or the renderer's when it has none.</summary>
+    public Material MaterialOr(Material shared) => Material ?? shared;
+}
+
+/// <summary>
+/// A body drawn over a rig: pieces that follow the rig's bones, all in one material that can be swapped
+/// (a figure's skin, a garment that moves with the legs). It shows while its own object is active, wherever
+/// the bones are, so a garment made of these is put on and taken off by activating its object.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    // Bones are kept in a plain list of transforms so that copies of a template point at their own rig.
+    private List<Transform> bones = new();
+    private List<SkinnedPart> parts = new();
+
+    public Material Material { get; set; } = Material.Solid(Graphics.Color.White);
+
+    public int PartCount => parts.Count;
+
+    public IReadOnlyList<SkinnedPart> Parts => parts;
+
+    public SkinnedPart GetPart(int index) => parts[index];
+
+    public Transform GetBone(int index) => bones[index];
+
+    /// <summary>The bone a part rides on.</summary>
+    public Transform BoneOf(in SkinnedPart part) => bones[part.Bone];
+
+    /// <summary>Adds a piece on <paramref name="bone"/>, placed in the bone's space; returns its index.</summary>
+    public int AddPart(string name, Transform bone, Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null)
+    {
+        var offset = Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position);
+        parts.Add(new SkinnedPart(name, BoneIndex(bone), mesh, offset, material, Visible: true));
+        return parts.Count - 1;
+    }
+
+    /// <summary>The index of the first part with the name, or -1.</summary>
+    public int FindPart(string name)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Shows or hides one piece (a hand inside a glove, legs under a long dress).</summary>
+    public void SetPartVisible(int index, bool visible) => parts[index] = parts[index] with { Visible = visible };
+
+    /// <summary>Where a part is in the world this frame.</summary>
+    public Matrix4x4 PartWorldMatrix(in SkinnedPart part) => part.Offset * bones[part.Bone].WorldMatrix;
+
+    protected override void OnCloned(Core.Component original)
+    {
+        parts = new List<SkinnedPart>(parts);
+    }
+
+    private int BoneIndex(Transform bone)
+    {
+        var index = bones.IndexOf(bone);
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        bones.Add(bone);
+        return bones.Count - 1;
+    }
+}
