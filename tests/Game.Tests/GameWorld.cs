@@ -36,6 +36,9 @@ public static class GameWorld
     {
         remoteConfigHandler.ResetForNewRun();
         QZRemoteConfig.ResetForNewRun();
+        Ads.AdConstants.ResetForNewRun();
+        Ads.AdController.ResetForNewRun();
+        Ads.AdsIds.Settings = Ads.AdBuildSettings.Sandbox;
     }
 
     public static bool Logged(this HeadlessHost host, string line) => host.Log.Lines.Any(l => l.Text == line);
