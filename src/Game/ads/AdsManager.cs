@@ -52,13 +52,22 @@ public static partial class AdsManager
     }
 
     // Connected to the ad controller and the collapsible banner where those exist.
-    static partial void ForwardInterstitial(string placement);
+    private static void ForwardInterstitial(string placement) =>
+        AdController.instance?.ShowAd(AdController.AdType.INTERSTITIAL, placement);
 
-    static partial void ForwardRewarded(Action rewardAction, string placement);
+    private static void ForwardRewarded(Action rewardAction, string placement) =>
+        AdController.instance?.ShowAd(AdController.AdType.REWARDED, placement, rewardAction);
 
-    static partial void ForwardRewardedWithOutcome(Action reward, string placement, Action noReward, ref bool handled);
+    private static void ForwardRewardedWithOutcome(Action reward, string placement, Action noReward, ref bool handled)
+    {
+        if (AdController.instance is { } controller)
+        {
+            handled = true;
+            RewardOutcome.Show(controller, reward, placement, noReward);
+        }
+    }
 
-    static partial void QueryRewardedReady(ref bool ready);
+    private static void QueryRewardedReady(ref bool ready) => ready = AdController.instance?.IsRewardedAdAvailable() == true;
 
     static partial void ForwardMrec(string? placement, bool show);
 
