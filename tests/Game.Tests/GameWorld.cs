@@ -1,3 +1,4 @@
+using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Gameplay;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Hosting;
@@ -36,9 +37,9 @@ public static class GameWorld
     {
         remoteConfigHandler.ResetForNewRun();
         QZRemoteConfig.ResetForNewRun();
-        Ads.AdConstants.ResetForNewRun();
-        Ads.AdController.ResetForNewRun();
-        Ads.AdsIds.Settings = Ads.AdBuildSettings.Sandbox;
+        AdConstants.ResetForNewRun();
+        AdController.ResetForNewRun();
+        AdsIds.Settings = AdBuildSettings.Sandbox;
     }
 
     public static bool Logged(this HeadlessHost host, string line) => host.Log.Lines.Any(l => l.Text == line);

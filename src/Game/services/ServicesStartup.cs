@@ -9,5 +9,12 @@ namespace RunwayDuel.Game.Services;
 /// </summary>
 public sealed class ServicesStartup : Behaviour
 {
-    protected override void OnStart() => GetComponent<AdController>()?.StartAdController();
+    protected override void OnStart()
+    {
+        // A copy of the service object that is removing itself starts nothing.
+        if (GetComponent<AdController>() is { } controller && ReferenceEquals(controller, AdController.instance))
+        {
+            controller.StartAdController();
+        }
+    }
 }

@@ -20,7 +20,7 @@ public sealed class AdWorld : IDisposable
     {
         Host = host;
         Sandbox = sandbox;
-        Controller = host.Runtime.Scenes.FindFirst<AdController>() ?? throw new InvalidOperationException("The service object carries no ad controller.");
+        Controller = AdController.instance ?? throw new InvalidOperationException("The service object carries no ad controller.");
     }
 
     public HeadlessHost Host { get; }
