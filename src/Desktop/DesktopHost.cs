@@ -132,7 +132,7 @@ internal sealed class DesktopHost
                     return 1;
                 }
 
-                runtime.Log.Info($"Saved the screenshot {Path.GetFullPath(shot.Path)} after {elapsed:0.00} s.");
+                Console.WriteLine($"Saved the screenshot {Path.GetFullPath(shot.Path)} after {elapsed:0.00} s.");
             }
 
             renderer.Present(letterbox);

@@ -54,7 +54,8 @@ internal sealed class TapSchedule
 
         var point = graphic.ScreenRect.Center;
         runtime.Pointer.Tap(point);
-        runtime.Log.Info($"Tapped '{objectName}' at ({point.X:0}, {point.Y:0}) after {runtime.Time.RealtimeExact:0.00} s.");
+        // The host's answer to its scripted option, on standard output whatever the game's log filter lets through.
+        Console.WriteLine($"Tapped '{objectName}' at ({point.X:0}, {point.Y:0}) after {runtime.Time.RealtimeExact:0.00} s.");
         return true;
     }
 }

@@ -39,9 +39,12 @@ public sealed class GameWindowTests : IDisposable
                 Shot("store-dances.png", 11),
                 Tap("Close Store Button", 11.5),
 
-                // With no gems the upgrade only asks for a rewarded video; the cards stay as they were.
-                Tap("Extra Points Button", 12),
-                Shot("start-upgrades.png", 13),
+                Shot("start-upgrades.png", 12),
+
+                // With no gems the upgrade asks for a rewarded video; none fills in these runs, so the
+                // "Try Later" alert comes up over the start screen.
+                Tap("Extra Points Button", 12.5),
+                Shot("upgrade-no-video.png", 13.5),
             ]);
 
         var start = shots["start-screen.png"];
@@ -49,6 +52,7 @@ public sealed class GameWindowTests : IDisposable
         AssertDiffer(start, shots["store-skins.png"], 0.5, "The store");
         AssertDiffer(shots["store-skins.png"], shots["store-dances.png"], 0.15, "The dances tab", top: StoreSheetTop);
         AssertSame(start, shots["start-upgrades.png"], 0.02, "The upgrade cards after the store closed", UpgradeBandTop, UpgradeBandBottom);
+        AssertDiffer(shots["start-upgrades.png"], shots["upgrade-no-video.png"], 0.02, "The alert for a missing video");
     }
 
     [SkippableFact]
@@ -115,9 +119,13 @@ public sealed class GameWindowTests : IDisposable
             }
         }
 
+        // No ad fills in these runs, so no ad covers the screens they picture and tap.
+        var adSandbox = Path.Combine(tempFolder, "ad-sandbox.json");
+        File.WriteAllText(adSandbox, """{ "Interstitial": { "Failure": "NoFill" }, "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }""");
+        void NoAds(IDictionary<string, string?> environment) => environment["RUNWAYDUEL_AD_SANDBOX"] = adSandbox;
         var result = hasDisplay
-            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
-            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout, NoAds)
+            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout, NoAds);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
         Assert.False(result.StandardOutput.Contains("is skipped", StringComparison.Ordinal), "A tap found nothing to tap: " + result.Describe());

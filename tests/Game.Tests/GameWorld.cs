@@ -1,3 +1,4 @@
+using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Hosting;
@@ -36,6 +37,9 @@ public static class GameWorld
     {
         remoteConfigHandler.ResetForNewRun();
         QZRemoteConfig.ResetForNewRun();
+        AdConstants.ResetForNewRun();
+        AdController.ResetForNewRun();
+        AdsIds.Settings = AdBuildSettings.Sandbox;
     }
 
     public static bool Logged(this HeadlessHost host, string line) => host.Log.Lines.Any(l => l.Text == line);

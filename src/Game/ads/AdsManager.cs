@@ -44,21 +44,28 @@ public static class AdsManager
         RequestCollapsibleBanner();
     }
 
-    // The ad controller and the collapsible banner answer in the methods below once they exist; until then
-    // every request stops here, leaving only the log lines above.
+    // The ad controller answers interstitial and rewarded requests; the medium rectangle and the collapsible
+    // banner stop here, leaving only the log lines above, until their halves exist.
 
-    private static void ForwardInterstitial(string placement)
-    {
-    }
+    private static void ForwardInterstitial(string placement) =>
+        AdController.instance?.ShowAd(AdController.AdType.INTERSTITIAL, placement);
 
-    private static void ForwardRewarded(Action rewardAction, string placement)
-    {
-    }
+    private static void ForwardRewarded(Action rewardAction, string placement) =>
+        AdController.instance?.ShowAd(AdController.AdType.REWARDED, placement, rewardAction);
 
     /// <summary>Returns whether someone took the request and will answer with the reward or its absence.</summary>
-    private static bool ForwardRewardedWithOutcome(Action reward, string placement, Action noReward) => false;
+    private static bool ForwardRewardedWithOutcome(Action reward, string placement, Action noReward)
+    {
+        if (AdController.instance is not { } controller)
+        {
+            return false;
+        }
 
-    private static bool QueryRewardedReady() => false;
+        RewardOutcome.Show(controller, reward, placement, noReward);
+        return true;
+    }
+
+    private static bool QueryRewardedReady() => AdController.instance?.IsRewardedAdAvailable() == true;
 
     private static void ForwardMrec(string? placement, bool show)
     {

@@ -1,6 +1,7 @@
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Platform.Hosting;
+using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Tests.Soak;
 
@@ -32,6 +33,9 @@ public static class SoakLaunch
             {
                 runtime.Scenes.Register(GameScenes.SplashIndex, new SplashScene());
                 runtime.Scenes.Register(GameScenes.GameplayIndex, new GameplayScene { WalkSpeed = WalkSpeed });
+
+                // No ad ever fills yet: the ledger does not know of rewards paid by videos.
+                SandboxMediation.Install(runtime, SandboxAdSettings.AllFormats(FailureMode.NoFill));
             },
             BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,
         });

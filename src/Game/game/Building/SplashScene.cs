@@ -1,5 +1,7 @@
 using System.Numerics;
+using RunwayDuel.Game.Interface;
 using RunwayDuel.Game.Loading;
+using RunwayDuel.Game.Services;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Ui;
 
@@ -41,6 +43,7 @@ public sealed class SplashScene : SceneDefinition
             s.progressBar = bar;
             s.progressText = percent;
         });
+        ServiceObject.Build(builder);
     }
 
     /// <summary>Soft circles behind the title, like stage lights.</summary>

@@ -6,7 +6,7 @@ namespace RunwayDuel.Game.Services.Analytics;
 /// The analytics manager. The game reaches it through <see cref="instance"/>, which is absent until the
 /// analytics services are part of the scene; senders skip their events while it is absent.
 /// </summary>
-public class QZAnalysisManager : Behaviour
+public partial class QZAnalysisManager : Behaviour
 {
     private static QZAnalysisManager? current;
 

@@ -13,6 +13,9 @@ public sealed class Logger
 
     public LogFilter Filter { get; set; } = LogFilter.Everything;
 
+    /// <summary>True when information lines pass the filter.</summary>
+    public bool LogsEverything => Filter == LogFilter.Everything;
+
     /// <summary>Supplies the frame number stamped on each line.</summary>
     public Func<long>? FrameSource { get; set; }
 

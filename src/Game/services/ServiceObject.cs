@@ -1,0 +1,19 @@
+using RunwayDuel.Game.Ads;
+using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Scenes;
+
+namespace RunwayDuel.Game.Services;
+
+/// <summary>The first scene's object that carries the run-long services; the ad controller keeps it across scene loads.</summary>
+public static class ServiceObject
+{
+    public const string Name = "Services";
+
+    public static GameObject Build(SceneBuilder builder)
+    {
+        var services = builder.CreateObject(Name);
+        services.AddComponent<AdController>(c => c.adStatus = AdController.AdStatus.Live);
+        services.AddComponent<ServicesStartup>();
+        return services;
+    }
+}

@@ -1,0 +1,44 @@
+namespace RunwayDuel.Sandbox.Mediation;
+
+/// <summary>
+/// Answers waiting for their moment: each runs on the main thread once its real-time delay has passed, and
+/// never in the frame it was queued, so no answer ever arrives inside the call that asked for it.
+/// </summary>
+internal sealed class NotificationQueue
+{
+    private readonly List<Pending> pending = new();
+    private readonly List<Pending> due = new();
+
+    public int Count => pending.Count;
+
+    public void Post(double dueRealtime, long frame, Action deliver) => pending.Add(new Pending(dueRealtime, frame, deliver));
+
+    /// <summary>Runs, in the order queued, every answer that is due; one that throws is reported and the rest still run.</summary>
+    public void Deliver(double nowRealtime, long frame, Action<Exception> onError)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Frame < frame && nowRealtime >= pending[i].DueRealtime)
+            {
+                due.Add(pending[i]);
+                pending.RemoveAt(i--);
+            }
+        }
+
+        foreach (var p in due)
+        {
+            try
+            {
+                p.Deliver();
+            }
+            catch (Exception e)
+            {
+                onError(e);
+            }
+        }
+
+        due.Clear();
+    }
+
+    private readonly record struct Pending(double DueRealtime, long Frame, Action Deliver);
+}
