@@ -34,7 +34,7 @@ public sealed class TapOptionTests
     }
 
     [Fact]
-    public void The_usage_names_the_tap_option() => Assert.Contains("--tap NAME@SECONDS", DesktopOptions.Usage);
+    public void The_usage_names_the_tap_option() => Assert.Contains("--tap <NAME@SECONDS>", DesktopOptions.Usage);
 }
 
 public sealed class TapScheduleTests : IDisposable
