@@ -42,9 +42,16 @@ internal sealed class DesktopHost
     {
         var log = new Logger();
         log.AddSink(new ConsoleLogSink());
-        using var fileLog = OpenFileLog(log);
+        using var fileLog = FileLog.Open(log, options.LogFile);
 
         var prefsPath = options.PrefsPath ?? PrefsStore.ResolvePath(args, Environment.GetEnvironmentVariable);
+        using var hold = ProgressHold.Take(prefsPath, log);
+        if (hold.HeldElsewhere)
+        {
+            log.Error(ProgressHold.HeldMessage(prefsPath));
+            return ProgressHold.HeldExitCode;
+        }
+
         var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log) });
         PresentationLayer.Install(runtime);
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
@@ -55,9 +62,10 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        using var buttons = LeftButtonChanges.Open(log);
         try
         {
-            modules = DesktopModules.Create(log);
+            modules = DesktopModules.Create(log, buttons);
             foreach (var module in modules)
             {
                 module.Start(runtime);
@@ -66,7 +74,7 @@ internal sealed class DesktopHost
             using var renderer = new FrameRenderer(OrderPasses(modules, new UiPass(log)));
             scenes.Register(runtime);
             runtime.Scenes.Boot(scenes.FirstScene);
-            var exitCode = Loop(runtime, renderer);
+            var exitCode = Loop(runtime, renderer, buttons);
             runtime.Prefs.Save();
             return exitCode;
         }
@@ -88,7 +96,7 @@ internal sealed class DesktopHost
             .Select(p => p.Pass)
             .ToArray();
 
-    private int Loop(Runtime runtime, FrameRenderer renderer)
+    private int Loop(Runtime runtime, FrameRenderer renderer, LeftButtonChanges buttons)
     {
         var clock = new FrameClock();
         var pause = new PauseTracker(runtime.SetPaused);
@@ -104,11 +112,12 @@ internal sealed class DesktopHost
             var delta = clock.NextDelta();
             if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
             {
-                runtime.Log.Info(pause.IsPaused ? "The window went to the background; the game is paused." : "The window is back; the game goes on.");
+                HostReport.Say(runtime, pause.IsPaused ? "The window went to the background; the game is paused." : "The window is back; the game goes on.");
             }
 
             var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-            pointer.Poll(runtime.Pointer, letterbox);
+            buttons.NextFrame(IsCursorOnScreen());
+            pointer.Poll(runtime.Pointer, letterbox, buttons.Changes);
             taps.TapDue(runtime, runtime.Time.RealtimeExact);
             for (var i = 0; i < modules.Count; i++)
             {
@@ -132,9 +141,10 @@ internal sealed class DesktopHost
                     return 1;
                 }
 
-                Console.WriteLine($"Saved the screenshot {Path.GetFullPath(shot.Path)} after {elapsed:0.00} s.");
+                HostReport.Say(runtime, $"Saved the screenshot {Path.GetFullPath(shot.Path)} after {elapsed:0.00} s.");
             }
 
+            buttons.Collect();
             renderer.Present(letterbox);
             if (frameStats is not null)
             {
@@ -151,7 +161,7 @@ internal sealed class DesktopHost
                 presented = true;
                 if (options.PrintStartupTime)
                 {
-                    runtime.Log.Info(StartupTimer.Describe(startup.ElapsedMilliseconds));
+                    HostReport.Say(runtime, StartupTimer.Describe(startup.ElapsedMilliseconds));
                 }
             }
 
@@ -167,7 +177,9 @@ internal sealed class DesktopHost
     private bool OpenWindow(Logger log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Without AlwaysRun the window library waits for events while the window is minimised, so the
+        // loop would stop: no pause would reach the game, and scheduled taps and screenshots would stall.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -185,26 +197,6 @@ internal sealed class DesktopHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
         return true;
-    }
-
-    private RollingFileLogSink? OpenFileLog(Logger log)
-    {
-        if (options.LogFile is not { } path)
-        {
-            return null;
-        }
-
-        try
-        {
-            var sink = new RollingFileLogSink(path);
-            log.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Warning($"The log file {path} could not be opened ({e.Message}); the log goes to the console only.");
-            return null;
-        }
     }
 
     /// <summary>Ctrl+C and a polite kill close the window as its close button does, so progress is saved.</summary>

@@ -1,3 +1,4 @@
+using RunwayDuel.Desktop.Input;
 using RunwayDuel.Desktop.Rendering;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
@@ -26,9 +27,9 @@ internal interface IDesktopModule : IDisposable
 /// <summary>The modules of the window host, in start order.</summary>
 internal static class DesktopModules
 {
-    public static List<IDesktopModule> Create(Logger log) =>
+    public static List<IDesktopModule> Create(Logger log, LeftButtonChanges buttons) =>
     [
-        new Device.DeviceModule(log),
+        new Device.DeviceModule(log, buttons),
         new Audio.AudioModule(log),
         new World.WorldModule(log),
     ];

@@ -28,7 +28,8 @@ internal sealed class TapSchedule
         }
     }
 
-    /// <summary>Queues a press and release on the first active object of the name; false (and a warning) when there is none to tap.</summary>
+    /// <summary>Queues a press and release on the first active object of the name; false (and a warning) when there is none to tap.
+    /// The log names what the tap reached when something else lies on top.</summary>
     public static bool Tap(Runtime runtime, string objectName)
     {
         var target = runtime.Scenes.FindObject(objectName);
@@ -52,10 +53,24 @@ internal sealed class TapSchedule
             return false;
         }
 
+        // What is on top at the point gets the tap, as it would a player's click; the log says which it was.
         var point = graphic.ScreenRect.Center;
+        var reached = runtime.Pointer.HitTest(point)?.GameObject;
         runtime.Pointer.Tap(point);
-        // The host's answer to its scripted option, on standard output whatever the game's log filter lets through.
-        Console.WriteLine($"Tapped '{objectName}' at ({point.X:0}, {point.Y:0}) after {runtime.Time.RealtimeExact:0.00} s.");
+        var where = $"at ({point.X:0}, {point.Y:0}) after {runtime.Time.RealtimeExact:0.00} s";
+        if (reached is not null && reached.Transform.IsChildOf(target.Transform))
+        {
+            HostReport.Say(runtime, $"Tapped '{objectName}' {where}.");
+        }
+        else if (reached is not null)
+        {
+            runtime.Log.Warning($"The tap on '{objectName}' {where} reached '{reached.Name}', which lies on top of it.");
+        }
+        else
+        {
+            runtime.Log.Warning($"The tap on '{objectName}' {where} reached nothing: it takes no taps there.");
+        }
+
         return true;
     }
 }

@@ -50,6 +50,54 @@ internal static class ChildProcess
     public static async Task<ChildResult> RunAsync(string fileName, IEnumerable<string> arguments, TimeSpan timeout,
         Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
     {
+        using var child = LiveChild.Start(fileName, arguments, environment, workingDirectory);
+        return await child.WaitForExitAsync(timeout);
+    }
+}
+
+/// <summary>
+/// A child process the test watches while it runs: it can wait for a line the child prints, then act (click,
+/// minimise, start another copy) and wait for what follows. Every wait has a time limit and fails with all
+/// the child said.
+/// </summary>
+internal sealed class LiveChild : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private readonly StringBuilder stderr = new();
+    private TaskCompletionSource heard = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private LiveChild(Process process) => this.process = process;
+
+    public int Id => process.Id;
+
+    /// <summary>The lines printed to standard output so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines)
+            {
+                return lines.ToArray();
+            }
+        }
+    }
+
+    /// <summary>How many lines the child has printed to standard output so far.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (lines)
+            {
+                return lines.Count;
+            }
+        }
+    }
+
+    public static LiveChild Start(string fileName, IEnumerable<string> arguments,
+        Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
+    {
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
@@ -65,16 +113,58 @@ internal static class ChildProcess
 
         environment?.Invoke(start.Environment);
 
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
-        process.Start();
-        process.StandardInput.Close();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var child = new LiveChild(new Process { StartInfo = start });
+        child.process.OutputDataReceived += (_, e) => child.AddLine(e.Data);
+        child.process.ErrorDataReceived += (_, e) => child.AddError(e.Data);
+        child.process.Start();
+        child.process.StandardInput.Close();
+        child.process.BeginOutputReadLine();
+        child.process.BeginErrorReadLine();
+        return child;
+    }
 
+    /// <summary>
+    /// Waits for a line on standard output, from line <paramref name="from"/> on, that matches; returns its
+    /// index. Fails, saying <paramref name="what"/> and all the child said, at the time limit or when the
+    /// child ends first.
+    /// </summary>
+    public async Task<int> WaitForLineAsync(Func<string, bool> match, string what, TimeSpan timeout, int from = 0)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            Task next;
+            lock (lines)
+            {
+                for (var i = from; i < lines.Count; i++)
+                {
+                    if (match(lines[i]))
+                    {
+                        return i;
+                    }
+                }
+
+                next = heard.Task;
+            }
+
+            var left = timeout - deadline.Elapsed;
+            if (process.HasExited && !next.IsCompleted)
+            {
+                Assert.Fail($"The child ended before {what}: {Describe()}");
+            }
+
+            if (left <= TimeSpan.Zero)
+            {
+                Assert.Fail($"No {what} within {timeout.TotalSeconds:0} s: {Describe()}");
+            }
+
+            await Task.WhenAny(next, process.WaitForExitAsync(), Task.Delay(left));
+        }
+    }
+
+    /// <summary>Waits for the child to end; past the time limit it is killed and the result says so.</summary>
+    public async Task<ChildResult> WaitForExitAsync(TimeSpan timeout)
+    {
         using var cancel = new CancellationTokenSource(timeout);
         var timedOut = false;
         try
@@ -84,41 +174,91 @@ internal static class ChildProcess
         catch (OperationCanceledException)
         {
             timedOut = true;
-            try
-            {
-                process.Kill(entireProcessTree: true);
-            }
-            catch (InvalidOperationException)
-            {
-                // It ended just now.
-            }
-
+            Kill();
             await process.WaitForExitAsync();
         }
 
         // The asynchronous readers may still be handing over the last lines.
         process.WaitForExit();
-        return new ChildResult(timedOut ? -1 : process.ExitCode, Read(stdout), Read(stderr), timedOut);
+        return new ChildResult(timedOut ? -1 : process.ExitCode, StandardOutput, StandardError, timedOut);
     }
 
-    private static void Append(StringBuilder into, string? line)
+    /// <summary>Ends the child at once (SIGKILL), with everything it started.</summary>
+    public void Kill()
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended just now.
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            Kill();
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+
+    private string StandardOutput
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', lines) + (lines.Count > 0 ? "\n" : "");
+            }
+        }
+    }
+
+    private string StandardError
+    {
+        get
+        {
+            lock (stderr)
+            {
+                return stderr.ToString();
+            }
+        }
+    }
+
+    private string Describe() => new ChildResult(process.HasExited ? process.ExitCode : -1, StandardOutput, StandardError, false).Describe();
+
+    private void AddLine(string? line)
     {
         if (line is null)
         {
             return;
         }
 
-        lock (into)
+        TaskCompletionSource done;
+        lock (lines)
         {
-            into.AppendLine(line);
+            lines.Add(line);
+            done = heard;
+            heard = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
+
+        done.SetResult();
     }
 
-    private static string Read(StringBuilder from)
+    private void AddError(string? line)
     {
-        lock (from)
+        if (line is null)
         {
-            return from.ToString();
+            return;
+        }
+
+        lock (stderr)
+        {
+            stderr.AppendLine(line);
         }
     }
 }

@@ -76,10 +76,31 @@ public sealed class DesktopOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("--width 10", "--width takes a whole number from 64 to 16384, not '10'.")]
+    [InlineData("--vsync maybe", "--vsync takes 'on' or 'off', not 'maybe'.")]
+    [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'.")]
+    [InlineData("--screenshot-after 2", "Each --screenshot-after needs a --screenshot to go with it.")]
+    [InlineData("--tap @6", "--tap takes NAME@SECONDS (an object name and a number of seconds), not '@6'.")]
+    [InlineData("--frobnicate", "--frobnicate")]
+    public void A_refusal_says_which_option_and_value_are_wrong(string line, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void An_option_given_twice_keeps_its_last_value() =>
+        Assert.Equal((800, 30), (Parse("--width", "700", "--width=800").Width, Parse("--fps", "10", "--fps", "30").TargetFps));
+
+    [Fact]
+    public void The_usage_shows_the_defaults() =>
+        Assert.Contains("[default: 540]", DesktopOptions.Usage);
+
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--device-profile", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

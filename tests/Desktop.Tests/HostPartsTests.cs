@@ -197,15 +197,109 @@ public sealed class PointerBridgeTests
         var bridge = new PointerBridge();
         var center = new Vector2(540f, 960f);
 
-        bridge.Feed(host.Runtime.Pointer, center, pressed: true, released: false);
+        bridge.Feed(host.Runtime.Pointer, center, [true]);
         host.Tick();
         Assert.True(button!.IsPressed);
 
-        bridge.Feed(host.Runtime.Pointer, center, pressed: false, released: true);
+        bridge.Feed(host.Runtime.Pointer, center, [false]);
         host.Tick();
 
         Assert.Equal(1, button.ClickCount);
         Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_click_once()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Setup = runtime => runtime.Scenes.Register(0, new DelegateSceneDefinition("Buttons", (builder, _) =>
+            {
+                var canvas = UiFactory.CreateCanvas(builder.Runtime, "Canvas", scene: builder.Scene).GameObject;
+                UiFactory.CreateButton(canvas, "Play", "Play", new(255, 140, 176), new(255, 255, 255), new Vector2(400f, 120f));
+            })),
+        });
+        var button = host.Runtime.Scenes.FindObject("Play")!.GetComponent<UiButton>()!;
+
+        new PointerBridge().Feed(host.Runtime.Pointer, new Vector2(540f, 960f), [true, false, true, false]);
+        host.Tick();
+
+        Assert.Equal(2, button.ClickCount);
+        Assert.False(button.IsPressed);
+    }
+}
+
+public sealed class LeftButtonChangesTests
+{
+    /// <summary>Hands out whatever a test says was heard.</summary>
+    private sealed class HeardButtons(bool wholeScreen) : IButtonSource
+    {
+        public List<bool> Next { get; } = [];
+
+        public bool HearsWholeScreen => wholeScreen;
+
+        public void Drain(List<bool> into)
+        {
+            into.AddRange(Next);
+            Next.Clear();
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { true, false }, true, new[] { true, false })]
+    [InlineData(new[] { true, false, true, false }, true, new[] { true, false, true, false })]
+    [InlineData(new[] { false }, true, new bool[0])]
+    [InlineData(new[] { true, true, false }, true, new[] { true, false })]
+    [InlineData(new[] { true, false }, false, new bool[0])]
+    public void Every_click_heard_over_the_window_counts_once(bool[] heard, bool onWindow, bool[] expected)
+    {
+        var source = new HeardButtons(wholeScreen: true);
+        using var buttons = new LeftButtonChanges(source);
+
+        source.Next.AddRange(heard);
+        buttons.Collect();
+        buttons.NextFrame(onWindow);
+
+        Assert.Equal(expected, buttons.Changes);
+        Assert.False(buttons.IsHeld);
+    }
+
+    [Fact]
+    public void A_press_on_the_window_is_released_even_off_it_and_changes_last_one_frame()
+    {
+        var source = new HeardButtons(wholeScreen: true);
+        using var buttons = new LeftButtonChanges(source);
+
+        source.Next.Add(true);
+        buttons.Collect();
+        buttons.NextFrame(pointerOnWindow: true);
+        Assert.True(buttons.IsHeld);
+
+        source.Next.Add(false);
+        buttons.Collect();
+        buttons.NextFrame(pointerOnWindow: false);
+        Assert.Equal([false], buttons.Changes);
+
+        buttons.Collect();
+        buttons.NextFrame(pointerOnWindow: true);
+        Assert.Empty(buttons.Changes);
+    }
+
+    [Fact]
+    public void What_the_window_itself_heard_counts_wherever_the_pointer_is_now()
+    {
+        var source = new HeardButtons(wholeScreen: false);
+        using var buttons = new LeftButtonChanges(source);
+
+        source.Next.AddRange([true, false]);
+        buttons.Collect();
+        buttons.NextFrame(pointerOnWindow: false);
+
+        Assert.Equal([true, false], buttons.Changes);
     }
 }
 

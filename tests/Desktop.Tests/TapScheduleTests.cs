@@ -34,7 +34,7 @@ public sealed class TapOptionTests
     }
 
     [Fact]
-    public void The_usage_names_the_tap_option() => Assert.Contains("--tap NAME@SECONDS", DesktopOptions.Usage);
+    public void The_usage_names_the_tap_option() => Assert.Contains("--tap <NAME@SECONDS>", DesktopOptions.Usage);
 }
 
 public sealed class TapScheduleTests : IDisposable
@@ -77,6 +77,7 @@ public sealed class TapScheduleTests : IDisposable
         schedule.TapDue(host.Runtime, 1.0);
         host.Tick();
         Assert.Equal((1, 1), (play.ClickCount, quit.ClickCount));
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Info && l.Text.StartsWith("Tapped 'Play' at", StringComparison.Ordinal));
 
         schedule.TapDue(host.Runtime, 7);
         schedule.TapDue(host.Runtime, 100);
@@ -91,6 +92,9 @@ public sealed class TapScheduleTests : IDisposable
         host.Tick();
 
         Assert.Equal(0, covered.ClickCount);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Text.StartsWith("Tapped 'Covered'", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Covered'", StringComparison.Ordinal)
+            && l.Text.Contains("reached 'Veil'", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -56,7 +56,7 @@ internal sealed class AlertOverlay : IRenderPass
     public AlertOverlay(Logger log) => fonts = FontSet.Load(log);
 
     /// <summary>Reads the mouse for the open alert; called before the frame is ticked.</summary>
-    public void HandleMouse(AlertDialog? open)
+    public void HandleMouse(AlertDialog? open, IReadOnlyList<bool> buttonChanges)
     {
         if (open is null || open != laidOut)
         {
@@ -67,20 +67,22 @@ internal sealed class AlertOverlay : IRenderPass
 
         var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), FrameRenderer.Width, FrameRenderer.Height);
         var position = letterbox.ToCanvas(GetMousePosition());
-        if (IsMouseButtonPressed(MouseButton.Left))
+        foreach (var press in buttonChanges)
         {
-            pressedDialog = open;
-            pressedIndex = ButtonAt(position);
-        }
+            if (press)
+            {
+                pressedDialog = open;
+                pressedIndex = ButtonAt(position);
+                continue;
+            }
 
-        if (IsMouseButtonReleased(MouseButton.Left))
-        {
             var index = pressedDialog == open ? pressedIndex : -1;
             pressedDialog = null;
             pressedIndex = -1;
             if (index >= 0 && ButtonAt(position) == index)
             {
                 open.Press(index);
+                return;
             }
         }
     }

@@ -1,3 +1,4 @@
+using RunwayDuel.Desktop.Input;
 using RunwayDuel.Desktop.Rendering;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
@@ -20,13 +21,18 @@ internal sealed class DeviceModule : IDesktopModule
     private const int RefreshRateCheckFrames = 120;
 
     private readonly Logger log;
+    private readonly LeftButtonChanges buttons;
     private readonly HapticPulse pulse = new();
     private AlertOverlay? alerts;
     private FramePacingApplier? pacingApplier;
     private Runtime? runtime;
     private int framesToRefreshCheck;
 
-    public DeviceModule(Logger log) => this.log = log;
+    public DeviceModule(Logger log, LeftButtonChanges buttons)
+    {
+        this.log = log;
+        this.buttons = buttons;
+    }
 
     public IEnumerable<(int Layer, IRenderPass Pass)> Passes =>
         alerts is null ? [(HapticLayer, pulse)] : [(AlertLayer, alerts), (HapticLayer, pulse)];
@@ -52,7 +58,7 @@ internal sealed class DeviceModule : IDesktopModule
 
     public void BeforeTick(Runtime runtime)
     {
-        alerts?.HandleMouse(runtime.Device.Alerts.Current);
+        alerts?.HandleMouse(runtime.Device.Alerts.Current, buttons.Changes);
         if (--framesToRefreshCheck <= 0)
         {
             ReportRefreshRate(runtime.Device.Info);

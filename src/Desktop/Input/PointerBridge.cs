@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RunwayDuel.Platform.Ui;
 using static Raylib_cs.Raylib;
 
@@ -13,7 +12,7 @@ internal sealed class PointerBridge
     private Vector2 last = new(float.NaN, float.NaN);
 
     /// <summary>Reads the mouse of this frame and queues what changed.</summary>
-    public void Poll(PointerInput pointer, in Letterbox letterbox)
+    public void Poll(PointerInput pointer, in Letterbox letterbox, IReadOnlyList<bool> buttonChanges)
     {
         // An open alert answers the mouse itself; the game beneath hears nothing until it closes.
         if (RunwayDuel.Platform.Core.Runtime.Current?.Device.Alerts.IsBlockingInput == true)
@@ -21,12 +20,11 @@ internal sealed class PointerBridge
             return;
         }
 
-        Feed(pointer, letterbox.ToCanvas(GetMousePosition()),
-            IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        Feed(pointer, letterbox.ToCanvas(GetMousePosition()), buttonChanges);
     }
 
-    /// <summary>Queues a move when the position changed, then the press and the release, in that order.</summary>
-    public void Feed(PointerInput pointer, Vector2 position, bool pressed, bool released)
+    /// <summary>Queues a move when the position changed, then the frame's presses and releases in order.</summary>
+    public void Feed(PointerInput pointer, Vector2 position, IReadOnlyList<bool> buttonChanges)
     {
         if (position != last)
         {
@@ -34,14 +32,16 @@ internal sealed class PointerBridge
             pointer.Move(position);
         }
 
-        if (pressed)
+        for (var i = 0; i < buttonChanges.Count; i++)
         {
-            pointer.Press(position);
-        }
-
-        if (released)
-        {
-            pointer.Release(position);
+            if (buttonChanges[i])
+            {
+                pointer.Press(position);
+            }
+            else
+            {
+                pointer.Release(position);
+            }
         }
     }
 }

@@ -16,6 +16,10 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
         this.keep = Math.Max(1, keep);
         MaxBytes = maxBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+        // Opened now, so a path that cannot be written (a folder, a read-only file) fails here, where the
+        // caller can fall back, and not at some later log line.
+        writer = Open();
     }
 
     public long MaxBytes { get; }
