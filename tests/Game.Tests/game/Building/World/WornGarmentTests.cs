@@ -20,7 +20,7 @@ public class WornGarmentTests
 
     [Theory]
     [InlineData(2, true)] // tops, bottoms, hair, shoes
-    [InlineData(1, true)] // dress, hair, shoes, accessory
+    [InlineData(1, true)] // a gown over the body, hair, shoes, accessory
     [InlineData(4, false)]
     public void Each_pick_is_worn_by_the_model_over_the_default_piece_it_replaces(int level, bool correct)
     {
@@ -42,6 +42,13 @@ public class WornGarmentTests
             Assert.All(worn.SelectMany(p => p.PlayerObjects), o => Assert.True(o.IsSeen(), $"{o.Name} is not seen on the model"));
             Assert.All(worn.SelectMany(p => CoveredBy(p.category, skin)), d => Assert.False(d.IsSeen(), $"{d.Name} shows through"));
             Assert.All(play.Choices.currentOptions.Where(p => p != picked).SelectMany(p => p.PlayerObjects), o => Assert.False(o.IsSeen()));
+            if (picked.bodyMesh is { } dressBody)
+            {
+                // A gown that replaces the body brings it in the skin's own colour; the bare body is gone.
+                Assert.False(play.Game.PlayerBodyMesh.IsSeen(), "the bare body shows under " + picked.Name);
+                Assert.True(dressBody.IsShown);
+                Assert.Same(skin.BodyMat, dressBody.Material);
+            }
         }
     }
 }
