@@ -260,6 +260,7 @@ public sealed class Lifecycle
         destroyBatch.Clear();
         obj.CollectInChildren(destroyBatch, includeInactive: true);
         var batch = destroyBatch.ToArray();
+        destroyBatch.Clear(); // the reused list must not keep the destroyed behaviours reachable
         foreach (var b in batch)
         {
             b.IsDestroyPending = true;
