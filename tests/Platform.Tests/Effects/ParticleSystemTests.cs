@@ -155,6 +155,53 @@ public class ParticleSystemTests
         Assert.True(host.Runtime.Particles.TotalParticleCount > 50);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void Sizes_and_fades_read_now_and_then_match_those_read_every_frame(int readEvery)
+    {
+        var everyFrame = Styles(1);
+        var nowAndThen = Styles(readEvery);
+        Assert.Equal(3, nowAndThen.Length);
+        Assert.Equal(everyFrame, nowAndThen);
+        var all = everyFrame.SelectMany(f => f).ToList();
+        Assert.Contains(all, p => p.Color.A is > 0 and < 255);
+        Assert.Contains(all, p => p.Age > 0f && p.Size != p.StartSize);
+
+        // Those spawned in the frame just read have not lived a step yet: they keep the look they were spawned with.
+        var newborn = all.Where(p => p.Age == 0f).ToList();
+        Assert.NotEmpty(newborn);
+        Assert.All(newborn, p => Assert.Equal((p.StartSize, (byte)0), (p.Size, p.Color.A)));
+
+        static Particle[][] Styles(int readEvery)
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { Seed = 3, BootScene = null });
+            var system = AddSystem(host, s =>
+            {
+                ParticlePresets.Sparkles(s);
+                s.Loop = true;
+                s.FadeIn = 0.2f;
+                s.EndSizeScale = 0.3f;
+            });
+            system.Play();
+            var seen = new List<Particle[]>();
+            for (var frame = 1; frame <= 120; frame++)
+            {
+                host.Tick();
+                if (frame % readEvery == 0 || frame % 40 == 0)
+                {
+                    var live = system.Particles.ToArray();
+                    if (frame % 40 == 0)
+                    {
+                        seen.Add(live);
+                    }
+                }
+            }
+
+            return [.. seen];
+        }
+    }
+
     [Fact]
     public void Deactivating_the_object_stops_and_clears_it()
     {

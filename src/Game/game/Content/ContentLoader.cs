@@ -29,13 +29,21 @@ public static class ContentLoader
     /// <summary>The folder of the content files that ship beside the game.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
+    // The last content read. Every level reloads the scene, and so its content: the files are read each time but
+    // parsed and checked again only when one of them has changed. The content is immutable, so loads may share it.
+    private static LoadedContent? last;
+
     public static GameContent Load(string folder)
     {
-        var levels = Read<LevelsFileDto>(folder, LevelsFile);
-        var wardrobe = Read<WardrobeFileDto>(folder, WardrobeFile);
-        var skins = Read<SkinsFileDto>(folder, SkinsFile);
-        var store = Read<StoreFileDto>(folder, StoreFile);
-        return FromFiles(levels, wardrobe, skins, store);
+        string[] texts = [ReadText(folder, LevelsFile), ReadText(folder, WardrobeFile), ReadText(folder, SkinsFile), ReadText(folder, StoreFile)];
+        if (Volatile.Read(ref last) is { } cached && cached.Folder == folder && cached.Texts.AsSpan().SequenceEqual(texts))
+        {
+            return cached.Content;
+        }
+
+        var content = Parse(texts[0], texts[1], texts[2], texts[3]);
+        Volatile.Write(ref last, new LoadedContent(folder, texts, content));
+        return content;
     }
 
     /// <summary>Builds and checks the content from already parsed files (tests hand in broken ones).</summary>
@@ -308,20 +316,17 @@ public static class ContentLoader
     private static PartEntry? PartOf(OutfitEntry outfit, OutfitCategory category, OutfitType type) =>
         (type == OutfitType.TBHS ? outfit.Tbhs : outfit.Dhsa).FirstOrDefault(p => p.Category == category);
 
-    private static T Read<T>(string folder, string file)
+    private static string ReadText(string folder, string file)
     {
         var path = Path.Combine(folder, file);
-        string json;
         try
         {
-            json = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"The content file {path} could not be read: {e.Message}");
         }
-
-        return Deserialize<T>(json, file);
     }
 
     private static T Deserialize<T>(string json, string file)
@@ -364,4 +369,6 @@ public static class ContentLoader
     private sealed record DanceDto(string? Name, int? Price);
 
     private sealed record StoreSkinDto(int Id, int? Price);
+
+    private sealed record LoadedContent(string Folder, string[] Texts, GameContent Content);
 }

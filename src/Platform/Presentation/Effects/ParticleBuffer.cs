@@ -5,16 +5,35 @@ namespace RunwayDuel.Platform.Effects;
 /// <summary>
 /// The live particles of one system in a fixed array. Dead particles are squeezed out in place, keeping the
 /// order of the survivors so overlapping shapes do not swap drawing order from frame to frame.
+/// A step's sizes and fades are applied when the particles are next read: a run that never draws them (headless
+/// levels) skips that half of the work, and whoever reads sees the same values as if they were applied at once.
 /// </summary>
 internal sealed class ParticleBuffer
 {
     private Particle[] items = [];
 
+    // The first `unstyled` particles have moved in the last step but still wait for its look; those added later
+    // keep the look they were spawned with, as they would have.
+    private ParticleLook pendingLook;
+    private int unstyled;
+
     public int Count { get; private set; }
 
     public int Capacity => items.Length;
 
-    public ReadOnlySpan<Particle> Live => new(items, 0, Count);
+    public ReadOnlySpan<Particle> Live
+    {
+        get
+        {
+            for (var i = 0; i < unstyled; i++)
+            {
+                pendingLook.Apply(ref items[i]);
+            }
+
+            unstyled = 0;
+            return new ReadOnlySpan<Particle>(items, 0, Count);
+        }
+    }
 
     /// <summary>Resizes the store, keeping as many live particles as fit; only when the capacity changes.</summary>
     public void EnsureCapacity(int capacity)
@@ -26,6 +45,7 @@ internal sealed class ParticleBuffer
 
         var resized = new Particle[capacity];
         Count = Math.Min(Count, capacity);
+        unstyled = Math.Min(unstyled, Count);
         Array.Copy(items, resized, Count);
         items = resized;
     }
@@ -41,7 +61,7 @@ internal sealed class ParticleBuffer
         return true;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear() => Count = unstyled = 0;
 
     public void Offset(Vector3 delta)
     {
@@ -51,7 +71,7 @@ internal sealed class ParticleBuffer
         }
     }
 
-    /// <summary>Ages, moves and restyles every particle; those past their lifetime are removed.</summary>
+    /// <summary>Ages, moves and restyles every particle (see <see cref="Live"/>); those past their lifetime are removed.</summary>
     public void Step(float dt, in ParticleLook look, Vector3 gravity, float drag)
     {
         var keep = MathF.Exp(-drag * dt);
@@ -68,7 +88,6 @@ internal sealed class ParticleBuffer
             p.Velocity = (p.Velocity + gravity * dt) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            look.Apply(ref p);
             if (write != read)
             {
                 items[write] = p;
@@ -78,5 +97,7 @@ internal sealed class ParticleBuffer
         }
 
         Count = write;
+        unstyled = write;
+        pendingLook = look;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace RunwayDuel.Platform.World;
@@ -24,6 +25,9 @@ public enum MeshShape
 /// </summary>
 public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius = 0f, float Taper = 1f, float Angle = 0f)
 {
+    // Sampled once per distinct shape: the garments of every level ask for many sections of the same few shapes.
+    private static readonly ConcurrentDictionary<Mesh, float> TaperNorms = new();
+
     /// <summary>A sharp-edged box.</summary>
     public static Mesh Box(Vector3 size) => new(MeshShape.Box, size);
 
@@ -118,13 +122,10 @@ public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius =
     }
 
     /// <summary>The widest tapered section, so that a tapered shape still fills <see cref="Size"/> exactly.</summary>
-    internal float TaperNorm()
-    {
-        if (Taper == 1f)
-        {
-            return 1f;
-        }
+    internal float TaperNorm() => Taper == 1f ? 1f : TaperNorms.GetOrAdd(this, static mesh => mesh.SampleTaperNorm());
 
+    private float SampleTaperNorm()
+    {
         const int samples = 64;
         var halfY = Size.Y * 0.5f;
         var widest = 1e-6f;

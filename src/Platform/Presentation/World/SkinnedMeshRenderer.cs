@@ -69,6 +69,12 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private int BoneIndex(Transform bone)
     {
+        // Parts mostly come in runs on one bone (a fan's pieces, a garment's panels), so the last bone is tried first.
+        if (bones.Count > 0 && ReferenceEquals(bones[^1], bone))
+        {
+            return bones.Count - 1;
+        }
+
         var index = bones.IndexOf(bone);
         if (index >= 0)
         {

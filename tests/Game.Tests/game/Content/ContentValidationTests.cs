@@ -29,6 +29,31 @@ public class ContentValidationTests
         Assert.Equal(0, content.SkinPrices[0]);
     }
 
+    [Fact]
+    public void Unchanged_files_are_parsed_once_and_a_changed_file_is_read_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("content-").FullName;
+        try
+        {
+            foreach (var name in new[] { ContentLoader.LevelsFile, ContentLoader.WardrobeFile, ContentLoader.SkinsFile, ContentLoader.StoreFile })
+            {
+                System.IO.File.Copy(Path.Combine(Folder, name), Path.Combine(folder, name));
+            }
+
+            var first = ContentLoader.Load(folder);
+            Assert.Same(first, ContentLoader.Load(folder));
+
+            var levels = Path.Combine(folder, ContentLoader.LevelsFile);
+            System.IO.File.WriteAllText(levels, System.IO.File.ReadAllText(levels).Replace("\"School\"", "\"Moon\""));
+            var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder));
+            Assert.Contains("levels.json", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     public static TheoryData<string, string, string, string> BrokenFiles => new()
     {
         { ContentLoader.LevelsFile, "{\"levels\": []}", "levels.json", "needs at least one level" },

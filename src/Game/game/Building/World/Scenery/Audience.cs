@@ -11,6 +11,8 @@ namespace RunwayDuel.Game.Building.World.Scenery;
 /// <summary>
 /// Rows of fans on stepped stands along both sides of the runway: round stylised people in pastel shirts, some
 /// filming on their phones, some holding up hearts. Laid out from a fixed seed, so every level looks the same.
+/// Each block of fans is drawn by one renderer whose bones are the fans themselves: a fan costs one object (and a
+/// second for a heart sign) instead of one per body part, which is most of what a level's reload builds.
 /// </summary>
 internal static class Audience
 {
@@ -37,7 +39,7 @@ internal static class Audience
             Stand(stand, side);
             var cheer = stand.AddComponent<CrowdCheer>();
             var members = new List<Transform>();
-            var sideBlocks = new Dictionary<int, GameObject>();
+            var sideBlocks = new Dictionary<int, SkinnedMeshRenderer>();
             for (var row = 0; row < Rows; row++)
             {
                 var x = side * (FirstRowX + row * RowDepth);
@@ -49,9 +51,9 @@ internal static class Audience
                     var index = (int)MathF.Floor(z / BlockLength);
                     if (!sideBlocks.TryGetValue(index, out var block))
                     {
-                        block = WorldObjects.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f));
+                        block = WorldObjects.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f)).AddComponent<SkinnedMeshRenderer>();
                         sideBlocks[index] = block;
-                        blocks.Add(block);
+                        blocks.Add(block.GameObject);
                     }
 
                     members.Add(Fan(block, parts, random, new Vector3(x, y, z + jitter), side));
@@ -84,31 +86,32 @@ internal static class Audience
             new Vector3(side * (FirstRowX + Rows * RowDepth), RunwayLayout.FloorY + 2.25f, centreZ));
     }
 
-    private static Transform Fan(GameObject stand, FanParts parts, GameRandom random, Vector3 at, int side)
+    private static Transform Fan(SkinnedMeshRenderer block, FanParts parts, GameRandom random, Vector3 at, int side)
     {
         // Fans face the runway: those on the left look toward +X, those on the right toward -X.
-        var fan = WorldObjects.Empty(stand, "Fan", at, WorldObjects.Yaw(side < 0 ? 90f : -90f) * WorldObjects.Yaw(random.Range(-12f, 12f)));
+        var fan = WorldObjects.Empty(block.GameObject, "Fan", at, WorldObjects.Yaw(side < 0 ? 90f : -90f) * WorldObjects.Yaw(random.Range(-12f, 12f)));
         var scale = random.Range(0.9f, 1.08f);
         fan.Transform.LocalScale = new Vector3(scale);
         var shirt = parts.Shirts[random.Range(0, parts.Shirts.Length)];
         var skin = parts.Skins[random.Range(0, parts.Skins.Length)];
         var hair = parts.Hair[random.Range(0, parts.Hair.Length)];
-        WorldObjects.Shape(fan, "Body", FanParts.Body, shirt, new Vector3(0f, 0.42f, 0f));
-        WorldObjects.Shape(fan, "Head", FanParts.Head, skin, new Vector3(0f, 0.98f, 0.02f));
+        var bone = fan.Transform;
+        block.AddPart("Body", bone, FanParts.Body, new Vector3(0f, 0.42f, 0f), material: shirt);
+        block.AddPart("Head", bone, FanParts.Head, new Vector3(0f, 0.98f, 0.02f), material: skin);
         var style = random.Range(0, 3);
-        WorldObjects.Shape(fan, "Hair", style == 0 ? FanParts.ShortHair : FanParts.LongHair, hair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f));
+        block.AddPart("Hair", bone, style == 0 ? FanParts.ShortHair : FanParts.LongHair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f), material: hair);
         if (style == 2)
         {
-            WorldObjects.Shape(fan, "Bun", FanParts.Bun, hair, new Vector3(0f, 1.24f, -0.08f));
+            block.AddPart("Bun", bone, FanParts.Bun, new Vector3(0f, 1.24f, -0.08f), material: hair);
         }
 
         var extra = random.Value;
         if (extra < 0.22f)
         {
             // Filming the show: a phone held up in front of the face, its screen lit.
-            WorldObjects.Shape(fan, "Arm", FanParts.Arm, shirt, new Vector3(0.16f, 0.78f, 0.16f), WorldObjects.Pitch(-60f));
-            WorldObjects.Shape(fan, "Phone", FanParts.Phone, parts.PhoneCase, new Vector3(0.12f, 1.02f, 0.3f));
-            WorldObjects.Shape(fan, "Screen", FanParts.ScreenShape, parts.Screen, new Vector3(0.12f, 1.02f, 0.316f));
+            block.AddPart("Arm", bone, FanParts.Arm, new Vector3(0.16f, 0.78f, 0.16f), WorldObjects.Pitch(-60f), shirt);
+            block.AddPart("Phone", bone, FanParts.Phone, new Vector3(0.12f, 1.02f, 0.3f), material: parts.PhoneCase);
+            block.AddPart("Screen", bone, FanParts.ScreenShape, new Vector3(0.12f, 1.02f, 0.316f), material: parts.Screen);
         }
         else if (extra < 0.38f)
         {
@@ -119,13 +122,13 @@ internal static class Audience
         else if (extra < 0.5f)
         {
             // Both hands up, cheering.
-            WorldObjects.Shape(fan, "Arm L", FanParts.Arm, shirt, new Vector3(-0.2f, 0.95f, 0.02f), WorldObjects.Roll(-18f));
-            WorldObjects.Shape(fan, "Arm R", FanParts.Arm, shirt, new Vector3(0.2f, 0.95f, 0.02f), WorldObjects.Roll(18f));
-            WorldObjects.Shape(fan, "Hand L", FanParts.Hand, skin, new Vector3(-0.27f, 1.2f, 0.02f));
-            WorldObjects.Shape(fan, "Hand R", FanParts.Hand, skin, new Vector3(0.27f, 1.2f, 0.02f));
+            block.AddPart("Arm L", bone, FanParts.Arm, new Vector3(-0.2f, 0.95f, 0.02f), WorldObjects.Roll(-18f), shirt);
+            block.AddPart("Arm R", bone, FanParts.Arm, new Vector3(0.2f, 0.95f, 0.02f), WorldObjects.Roll(18f), shirt);
+            block.AddPart("Hand L", bone, FanParts.Hand, new Vector3(-0.27f, 1.2f, 0.02f), material: skin);
+            block.AddPart("Hand R", bone, FanParts.Hand, new Vector3(0.27f, 1.2f, 0.02f), material: skin);
         }
 
-        return fan.Transform;
+        return bone;
     }
 
     /// <summary>Shapes and materials shared by every fan, so the crowd costs few distinct meshes.</summary>
