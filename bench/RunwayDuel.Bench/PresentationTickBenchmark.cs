@@ -1,5 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using RunwayDuel.Game.Building.Pictures;
+using RunwayDuel.Game.Building.World.Models;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Effects;
@@ -80,23 +83,23 @@ public static class PresentationScene
 
     private static void Figures(Runtime runtime, PictureCache pictures)
     {
-        var walker = FigureBuilder.Build(runtime, new FigureOptions { Name = "Walker", Style = FigureStyle.Classic, Pictures = pictures });
+        var walker = FigureBuilder.Build(runtime, new FigureOptions { Name = "Walker", Style = FigureStyle.Classic, Pictures = pictures, Dresser = DefaultWear.Instance });
         walker.Transform.LocalPosition = new Vector3(-0.8f, 0f, 0f);
         walker.Wear(new GarmentLook(GarmentKind.Dress) { Pattern = Pattern.Dots, Length = 0.6f });
         walker.Wear(new GarmentLook(GarmentKind.Heels));
         walker.Wear(new GarmentLook(GarmentKind.SunHat));
         walker.Wear(new GarmentLook(GarmentKind.Handbag));
-        var walk = walker.GameObject.AddComponent<Animator>();
+        var walk = walker.GameObject.AddComponent<Animator>(a => a.Graph = FigureAnimations.Graph);
         walk.SetBool("Walk", true);
         walk.Play("Walk");
 
-        var dancer = FigureBuilder.Build(runtime, new FigureOptions { Name = "Dancer", Style = FigureStyle.NewCharacter, Pictures = pictures });
+        var dancer = FigureBuilder.Build(runtime, new FigureOptions { Name = "Dancer", Style = FigureStyle.NewCharacter, Pictures = pictures, Dresser = DefaultWear.Instance });
         dancer.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
         dancer.Wear(new GarmentLook(GarmentKind.Jacket) { Sleeves = 1f });
         dancer.Wear(new GarmentLook(GarmentKind.Skirt) { Pattern = Pattern.Stripes });
         dancer.Wear(new GarmentLook(GarmentKind.Sneakers));
         dancer.Wear(new GarmentLook(GarmentKind.Crown));
-        dancer.GameObject.AddComponent<Animator>().Play("Dance2");
+        dancer.GameObject.AddComponent<Animator>(a => a.Graph = FigureAnimations.Graph).Play("Dance2");
     }
 
     private static void World(Runtime runtime)
@@ -181,7 +184,8 @@ public static class PresentationScene
             card.Rect!.Place(Vector2.Zero, new Vector2(260f, 180f));
             card.GameObject.AddComponent<UiButton>();
             var picture = UiFactory.CreateImage(card.GameObject, "Picture", Color.White);
-            picture.Sprite = pictures.Garment(new GarmentLook(Enum.GetValues<GarmentKind>()[i * 2]), 128);
+            var look = new GarmentLook(Enum.GetValues<GarmentKind>()[i * 2]);
+            picture.Sprite = pictures.GetOrCreate(look, () => GarmentPicture.Draw(look, 128));
             picture.Rect!.Place(new Vector2(0.5f, 0f), new Vector2(110f, 110f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
             var price = UiFactory.CreateText(card.GameObject, "Price", (100 + i * 25).ToString(), 32f, new Color(255, 90, 150), bold: true);
             price.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(240f, 50f), new Vector2(0f, -30f));

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using RunwayDuel.Platform.Audio;
+using RunwayDuel.Game.Building.Sounds;
 
 namespace RunwayDuel.Bench;
 
@@ -11,5 +11,5 @@ namespace RunwayDuel.Bench;
 public class SoundSynthesisBenchmark
 {
     [Benchmark]
-    public int SynthesiseAll() => SoundLibrary.SynthesiseAll().Count;
+    public int SynthesiseAll() => GameSounds.SynthesiseAll().Count;
 }

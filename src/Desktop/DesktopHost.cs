@@ -19,8 +19,6 @@ namespace RunwayDuel.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    public const string Title = "Runway Duel";
-
     private readonly DesktopOptions options;
     private readonly IReadOnlyList<string> args;
     private readonly StartupTimer startup;
@@ -44,7 +42,7 @@ internal sealed class DesktopHost
         log.AddSink(new ConsoleLogSink());
         using var fileLog = FileLog.Open(log, options.LogFile);
 
-        var prefsPath = options.PrefsPath ?? PrefsStore.ResolvePath(args, Environment.GetEnvironmentVariable);
+        var prefsPath = options.PrefsPath ?? PrefsStore.ResolvePath(scenes.Identity, args, Environment.GetEnvironmentVariable);
         using var hold = ProgressHold.Take(prefsPath, log);
         if (hold.HeldElsewhere)
         {
@@ -52,9 +50,12 @@ internal sealed class DesktopHost
             return ProgressHold.HeldExitCode;
         }
 
-        var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log) });
+        var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log), Identity = scenes.Identity });
         PresentationLayer.Install(runtime);
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+
+        // Registered before the modules start, so the sound module finds the program's sounds to prepare.
+        scenes.Register(runtime);
 
         using var quitOnSignal = ListenForQuit();
         if (!OpenWindow(log))
@@ -72,7 +73,6 @@ internal sealed class DesktopHost
             }
 
             using var renderer = new FrameRenderer(OrderPasses(modules, new UiPass(log)));
-            scenes.Register(runtime);
             runtime.Scenes.Boot(scenes.FirstScene);
             var exitCode = Loop(runtime, renderer, buttons);
             runtime.Prefs.Save();
@@ -186,7 +186,7 @@ internal sealed class DesktopHost
         }
 
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
+        InitWindow(options.Width, options.Height, scenes.Identity.ProductName);
         if (!IsWindowReady())
         {
             log.Error("The window could not be opened (no OpenGL 3.3 context?).");

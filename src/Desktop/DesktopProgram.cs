@@ -2,8 +2,8 @@ using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Desktop;
 
-/// <summary>Which scenes a window host registers and which one it builds first.</summary>
-public sealed record SceneSetup(Action<Runtime> Register, int FirstScene);
+/// <summary>Which scenes a window host registers, which one it builds first, and the names the program goes by.</summary>
+public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity);
 
 /// <summary>The window program: parses the options, checks for a display and runs the host.</summary>
 public static class DesktopProgram

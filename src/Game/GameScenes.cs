@@ -1,10 +1,14 @@
 using RunwayDuel.Game.Building;
+using RunwayDuel.Game.Building.Sounds;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Game;
 
-/// <summary>The game's scenes by build index; the window and the headless host both register them here.</summary>
+/// <summary>
+/// The game's scenes by build index, and the sounds they play; the window and the headless host both register
+/// them here.
+/// </summary>
 public static class GameScenes
 {
     public const int SplashIndex = 0;
@@ -12,6 +16,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        runtime.Audio.Library.Use(GameSounds.Set);
         runtime.Scenes.Register(SplashIndex, new SplashScene());
         runtime.Scenes.Register(GameplayIndex, new GameplayScene());
     }

@@ -26,6 +26,7 @@ public static class GameWorld
         return new HeadlessHost(new HeadlessOptions
         {
             PrefsPath = path,
+            Identity = GameIdentity.App,
             Seed = seed,
             Setup = GameScenes.Register,
             BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,

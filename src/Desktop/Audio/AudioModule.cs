@@ -14,6 +14,9 @@ internal sealed class AudioModule : IDesktopModule
 {
     public const string NoDeviceWarning = "No audio device: the game runs silent.";
 
+    /// <summary>Clips up to this long are loaded into the device up front; longer ones (music) are streamed.</summary>
+    public const float ShortSoundSeconds = 5f;
+
     private readonly Logger log;
     private Runtime? runtime;
     private RaylibAudioBackend? backend;
@@ -71,15 +74,15 @@ internal sealed class AudioModule : IDesktopModule
     /// <summary>Loads the short sounds into the device once they exist, so no first play waits for it.</summary>
     private void PrepareSounds(SoundLibrary library)
     {
-        log.Info($"The sounds were synthesised in {SoundLibrary.SynthesisMilliseconds:0} ms.");
+        log.Info($"The sounds were synthesised in {library.SynthesisMilliseconds:0} ms.");
         if (backend is null)
         {
             return;
         }
 
-        foreach (var name in GameSounds.Names)
+        foreach (var name in library.Names)
         {
-            if (name != GameSounds.Music && library.TryGet(name, out var clip))
+            if (library.TryGet(name, out var clip) && clip.Length <= ShortSoundSeconds)
             {
                 backend.Prepare(clip);
             }

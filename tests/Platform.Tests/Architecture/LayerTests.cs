@@ -59,6 +59,31 @@ public partial class LayerTests
         Assert.True(offenders.Count == 0, "Only the desktop host may use Raylib, but these reference it: " + string.Join(", ", offenders));
     }
 
+    /// <summary>Words of the game's own content: the platform offers primitives and hooks, the game brings these.</summary>
+    private static readonly string[] ContentWords = ["Garment", "Outfit", "Wardrobe", "Runway", "Catwalk", "Gem", "Dance"];
+
+    [Fact]
+    public void No_platform_type_or_public_member_is_named_after_the_game_s_content()
+    {
+        var offenders = new List<string>();
+        foreach (var assembly in new[] { typeof(Runtime).Assembly, typeof(PresentationLayer).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                var members = type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly);
+                foreach (var name in members.Where(m => m is not MethodBase { IsSpecialName: true }).Select(m => m.Name).Prepend(type.Name))
+                {
+                    if (ContentWords.FirstOrDefault(w => name.Contains(w, StringComparison.Ordinal)) is { } word)
+                    {
+                        offenders.Add($"{type.FullName}: {name} ({word})");
+                    }
+                }
+            }
+        }
+
+        Assert.True(offenders.Count == 0, "The platform names the game's content: " + string.Join("; ", offenders.Distinct()));
+    }
+
     private static string[] OurReferences(Assembly assembly) =>
         assembly.GetReferencedAssemblies().Select(a => a.Name!).Where(n => n.StartsWith("RunwayDuel", StringComparison.Ordinal)).Order().ToArray();
 

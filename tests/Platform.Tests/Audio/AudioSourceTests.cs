@@ -42,7 +42,7 @@ public class AudioSourceTests
     public void One_shots_overlap_each_other_and_the_voice_even_for_the_same_clip()
     {
         using var host = TestWorld.Create();
-        var chime = host.Runtime.Audio.Library.Get(GameSounds.Chime)!;
+        var chime = AudioClip.FromSamples("chime", new float[AudioClip.DefaultSampleRate]);
         var source = AddSource(host, s => s.Clip = chime);
         source.Volume = 0.5f;
         source.Play();
@@ -54,7 +54,7 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         Assert.Equal(2, host.Runtime.Audio.PlayingOneShotCount);
         var shots = Recording(host).Requests.Where(r => r.Kind == AudioRequestKind.OneShot).ToList();
-        Assert.Equal([GameSounds.Chime, GameSounds.Chime], shots.Select(s => s.ClipName));
+        Assert.Equal(["chime", "chime"], shots.Select(s => s.ClipName));
         Assert.Equal([0.5f, 0.25f], shots.Select(s => s.Volume));
 
         host.RunFor(chime.Length);

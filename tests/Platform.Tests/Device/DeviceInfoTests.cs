@@ -34,7 +34,7 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.Equal((1024, 256, 0.15f, 30), (info.SystemMemoryMb, info.GraphicsMemoryMb, info.BatteryLevel, info.RefreshRate));
         Assert.Equal(InternetReachability.NotReachable, info.InternetReachability);
         Assert.Equal(("Budget Phone", "test-device"), (info.DeviceModel, info.DeviceUniqueIdentifier));
-        Assert.Equal((ownCores, "Runway Duel"), (info.ProcessorCount, ownName));
+        Assert.Equal((ownCores, host.Runtime.Identity.ProductName), (info.ProcessorCount, ownName));
 
         device.ApplyProfile(null);
         Assert.NotEqual("test-device", info.DeviceUniqueIdentifier);

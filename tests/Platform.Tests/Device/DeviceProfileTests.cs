@@ -69,7 +69,7 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData(new[] { "--seed", "3" }, "env.json", "env.json")]
     [InlineData(new string[0], null, null)]
     public void The_profile_path_comes_from_the_option_then_the_variable(string[] args, string? env, string? expected) =>
-        Assert.Equal(expected, DeviceProfile.ResolvePath(args, name => name == DeviceProfile.EnvironmentVariable ? env : null));
+        Assert.Equal(expected, DeviceProfile.ResolvePath(args, name => name == "EXAMPLE_DEVICE_PROFILE" ? env : null, "EXAMPLE_DEVICE_PROFILE"));
 
     private string Write(string json)
     {

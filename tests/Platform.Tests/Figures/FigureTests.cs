@@ -3,7 +3,6 @@ using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
-using RunwayDuel.Platform.World;
 
 namespace RunwayDuel.Platform.Tests.Figures;
 
@@ -38,7 +37,7 @@ public class FigureTests
     }
 
     [Fact]
-    public void The_two_styles_differ_in_build_face_and_hair()
+    public void The_two_styles_differ_in_build_and_face()
     {
         using var host = TestWorld.Create();
         var classic = FigureWorld.Add(host, FigureStyle.Classic, -1f);
@@ -48,8 +47,18 @@ public class FigureTests
         Assert.True(fresh.Proportions.HeadSize.X > classic.Proportions.HeadSize.X * 1.15f, "the new character has the larger, rounder head");
         Assert.True(classic.Proportions.HeadTaper > fresh.Proportions.HeadTaper, "the classic face is the more oval one");
         Assert.NotSame(classic.Face.Material.Texture, fresh.Face.Material.Texture);
-        Assert.NotEqual(HairParts(classic), HairParts(fresh));
         Assert.True(classic.Attachment(FigurePoint.Head).Position.Y > fresh.Attachment(FigurePoint.Head).Position.Y, "the classic model stands taller");
+    }
+
+    [Fact]
+    public void Without_a_dresser_a_figure_has_no_default_hair_or_base_wear()
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host);
+
+        Assert.Null(figure.DefaultHair);
+        Assert.Null(figure.BaseWear);
+        Assert.Null(figure.Transform.Find("Base Wear"));
     }
 
     [Fact]
@@ -78,12 +87,6 @@ public class FigureTests
         Assert.NotSame(template.GetComponent<Figure>()!.Joint(FigureJoint.Hips), copy.Joint(FigureJoint.Hips));
         Assert.True(IsInside(copy.Body.GetBone(0), copy.Transform), "the copy's skin follows the copy's bones");
         Assert.Equal(Quaternion.Identity, template.GetComponent<Figure>()!.Joint(FigureJoint.ElbowL).LocalRotation);
-    }
-
-    private static string HairParts(Figure figure)
-    {
-        var hair = figure.DefaultHair!.GetComponent<SkinnedMeshRenderer>()!;
-        return string.Join(",", hair.Parts.Select(p => p.Name));
     }
 
     private static bool IsInside(Transform t, Transform root)

@@ -1,6 +1,6 @@
-using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
+using static RunwayDuel.Platform.Tests.Pictures.SpritePixels;
 
 namespace RunwayDuel.Platform.Tests.Pictures;
 
@@ -11,25 +11,15 @@ public class PictureTests
     {
         var cache = new PictureCache();
 
-        var first = cache.Icon(IconKind.Gem);
-        var again = cache.Icon(IconKind.Gem);
-        var tinted = cache.Icon(IconKind.Gem, color: new Color(0, 200, 255));
+        var first = cache.Icon(IconKind.Star);
+        var again = cache.Icon(IconKind.Star);
+        var tinted = cache.Icon(IconKind.Star, color: new Color(0, 200, 255));
         var named = cache.GetOrCreate("Banner", () => BadgePictures.Draw(BadgeShape.Ribbon, Color.White));
 
         Assert.Same(first, again);
         Assert.NotSame(first, tinted);
         Assert.Same(named, cache.GetOrCreate("Banner", () => throw new InvalidOperationException("drawn twice")));
         Assert.Equal(3, cache.Generated);
-    }
-
-    [Fact]
-    public void Garment_pictures_are_cached_by_look()
-    {
-        var cache = new PictureCache();
-        var look = new GarmentLook(GarmentKind.Skirt) { Primary = new Color(120, 180, 255) };
-
-        Assert.Same(cache.Garment(look), cache.Garment(look with { }));
-        Assert.NotSame(cache.Garment(look), cache.Garment(look with { Length = 0.3f }));
     }
 
     [Fact]
@@ -61,41 +51,6 @@ public class PictureTests
         }
     }
 
-    public static TheoryData<GarmentKind> EveryKind()
-    {
-        var data = new TheoryData<GarmentKind>();
-        foreach (var kind in Enum.GetValues<GarmentKind>())
-        {
-            data.Add(kind);
-        }
-
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(EveryKind))]
-    public void A_garment_picture_shows_the_garment_in_its_own_colour(GarmentKind kind)
-    {
-        var look = new GarmentLook(kind) { Primary = new Color(40, 200, 90) };
-        var picture = GarmentPicture.Draw(look, 128);
-
-        Assert.True(Coverage(picture) > 0.05f, $"{kind} is nearly empty");
-        Assert.True(Count(picture, c => c.G > 150 && c.R < 120 && c.B < 150) > 40, $"{kind} does not show its green");
-    }
-
-    [Theory]
-    [InlineData(GarmentCategory.Tops)]
-    [InlineData(GarmentCategory.Bottoms)]
-    [InlineData(GarmentCategory.Dresses)]
-    [InlineData(GarmentCategory.Shoes)]
-    [InlineData(GarmentCategory.Hairstyles)]
-    [InlineData(GarmentCategory.Accessories)]
-    public void Each_category_has_its_own_picture(GarmentCategory category)
-    {
-        Assert.Equal(category, CategoryPictures.LookOf(category).Category);
-        Assert.True(Coverage(CategoryPictures.Draw(category, 96)) > 0.05f);
-    }
-
     [Theory]
     [InlineData(BadgeShape.Pill)]
     [InlineData(BadgeShape.Ribbon)]
@@ -107,27 +62,5 @@ public class PictureTests
         Assert.Equal(0, Pixel(badge, 0, 0).A);
         var middle = Pixel(badge, 100, 40);
         Assert.True(middle.A == 255 && middle.R > 200 && middle.G < 160, $"the middle is {middle}");
-    }
-
-    private static Color Pixel(Sprite s, int x, int y)
-    {
-        var i = (y * s.Width + x) * 4;
-        return new Color(s.Pixels[i], s.Pixels[i + 1], s.Pixels[i + 2], s.Pixels[i + 3]);
-    }
-
-    private static float Coverage(Sprite s) => Count(s, c => c.A > 128) / (float)(s.Width * s.Height);
-
-    private static int Count(Sprite s, Func<Color, bool> match)
-    {
-        var n = 0;
-        for (var y = 0; y < s.Height; y++)
-        {
-            for (var x = 0; x < s.Width; x++)
-            {
-                n += match(Pixel(s, x, y)) ? 1 : 0;
-            }
-        }
-
-        return n;
     }
 }

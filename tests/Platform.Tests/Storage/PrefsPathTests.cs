@@ -1,10 +1,13 @@
+using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Storage;
 
 namespace RunwayDuel.Platform.Tests.Storage;
 
 public sealed class PrefsPathTests
 {
-    private const string All = "RUNWAYDUEL_PREFS=/env/p.json;XDG_DATA_HOME=/xdg;HOME=/home/u";
+    private const string All = "EXAMPLE_PREFS=/env/p.json;XDG_DATA_HOME=/xdg;HOME=/home/u";
+
+    private static readonly AppIdentity Example = AppIdentity.Unnamed with { DataFolderName = "example-app", PrefsVariable = "EXAMPLE_PREFS" };
 
     [Theory]
     // The command line wins over everything, in either spelling; the last option given counts.
@@ -18,18 +21,18 @@ public sealed class PrefsPathTests
     [InlineData("--prefsx=/cli/p.json", All, "/env/p.json")]
     // Then the environment variable, then the data folders.
     [InlineData("", All, "/env/p.json")]
-    [InlineData("", "XDG_DATA_HOME=/xdg;HOME=/home/u", "/xdg/runway-duel/prefs.json")]
-    [InlineData("", "HOME=/home/u", "/home/u/.local/share/runway-duel/prefs.json")]
+    [InlineData("", "XDG_DATA_HOME=/xdg;HOME=/home/u", "/xdg/example-app/prefs.json")]
+    [InlineData("", "HOME=/home/u", "/home/u/.local/share/example-app/prefs.json")]
     // Empty variables count as unset, and a relative XDG_DATA_HOME is ignored.
-    [InlineData("", "RUNWAYDUEL_PREFS=;XDG_DATA_HOME=;HOME=/home/u", "/home/u/.local/share/runway-duel/prefs.json")]
-    [InlineData("", "XDG_DATA_HOME=data;HOME=/home/u", "/home/u/.local/share/runway-duel/prefs.json")]
+    [InlineData("", "EXAMPLE_PREFS=;XDG_DATA_HOME=;HOME=/home/u", "/home/u/.local/share/example-app/prefs.json")]
+    [InlineData("", "XDG_DATA_HOME=data;HOME=/home/u", "/home/u/.local/share/example-app/prefs.json")]
     public void The_path_comes_from_the_command_line_then_the_environment_then_the_data_folders(string args, string env, string expected)
     {
         var variables = env.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(pair => pair.Split('=', 2))
             .ToDictionary(pair => pair[0], pair => pair[1]);
 
-        var path = PrefsStore.ResolvePath(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), name => variables.GetValueOrDefault(name));
+        var path = PrefsStore.ResolvePath(Example, args.Split(' ', StringSplitOptions.RemoveEmptyEntries), name => variables.GetValueOrDefault(name));
 
         Assert.Equal(expected, path);
     }

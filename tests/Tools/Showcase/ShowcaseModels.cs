@@ -1,4 +1,6 @@
 using System.Numerics;
+using RunwayDuel.Game.Building.World.Models;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
@@ -30,7 +32,7 @@ internal static class ShowcaseModels
     private static Figure Walker(GameObject models)
     {
         var root = Shapes.Empty(models, "Walker", new Vector3(-0.75f, 0f, -6f));
-        var figure = FigureBuilder.Build(root, new FigureOptions { Name = "Walker", Style = FigureStyle.Classic, HairColor = new Color(150, 88, 60) });
+        var figure = FigureBuilder.Build(root, new FigureOptions { Name = "Walker", Style = FigureStyle.Classic, HairColor = new Color(150, 88, 60), Dresser = DefaultWear.Instance });
         figure.Wear(new GarmentLook(GarmentKind.Dress)
         {
             Primary = new Color(186, 150, 255),
@@ -46,7 +48,7 @@ internal static class ShowcaseModels
         figure.Wear(new GarmentLook(GarmentKind.Handbag) { Primary = new Color(255, 150, 196), Accent = new Color(255, 214, 102), Shiny = true });
         figure.Wear(new GarmentLook(GarmentKind.Necklace) { Primary = new Color(255, 214, 102), Accent = new Color(130, 220, 255), Shiny = true });
 
-        var animator = root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>(a => a.Graph = FigureAnimations.Graph);
         animator.SetBool("Walk", true);
         animator.Play(WalkState);
         root.AddComponent<Stroll>(s =>
@@ -61,7 +63,7 @@ internal static class ShowcaseModels
     private static Figure Dancer(GameObject models)
     {
         var root = Shapes.Empty(models, "Dancer", new Vector3(0.85f, 0f, -1.2f), Shapes.Yaw(-12f));
-        var figure = FigureBuilder.Build(root, new FigureOptions { Name = "Dancer", Style = FigureStyle.NewCharacter, HairColor = new Color(60, 40, 70) });
+        var figure = FigureBuilder.Build(root, new FigureOptions { Name = "Dancer", Style = FigureStyle.NewCharacter, HairColor = new Color(60, 40, 70), Dresser = DefaultWear.Instance });
         figure.Wear(new GarmentLook(GarmentKind.Jacket)
         {
             Primary = new Color(120, 210, 200),
@@ -77,7 +79,7 @@ internal static class ShowcaseModels
         figure.Wear(new GarmentLook(GarmentKind.Sunglasses) { Primary = new Color(60, 30, 70), Secondary = new Color(255, 140, 186) });
         figure.DefaultHair?.SetActive(false);
 
-        root.AddComponent<Animator>().Play(DanceState);
+        root.AddComponent<Animator>(a => a.Graph = FigureAnimations.Graph).Play(DanceState);
         return figure;
     }
 }

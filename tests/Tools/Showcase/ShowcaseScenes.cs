@@ -5,8 +5,8 @@ namespace RunwayDuel.Tools.Showcase;
 
 /// <summary>
 /// The showcase: one scene that puts the platform's presentation pieces on screen together, built from the
-/// platform alone: a pastel runway world, two dressed figures (one walking, one dancing), a camera blend,
-/// confetti, an alert and a row of buttons and toggles.
+/// platform and the game's wardrobe and motions: a pastel runway world, two dressed figures (one walking, one
+/// dancing), a camera blend, confetti, an alert and a row of buttons and toggles.
 /// </summary>
 public static class ShowcaseScenes
 {

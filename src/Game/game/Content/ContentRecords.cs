@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 

@@ -20,7 +20,7 @@ public enum Theme
     Beach = 14,
 }
 
-/// <summary>The garment category of one outfit part; also the order of the board pictures.</summary>
+/// <summary>The shelves of the wardrobe: the category of one outfit part and of each garment kind; also the order of the board pictures.</summary>
 public enum OutfitCategory
 {
     Tops = 0,

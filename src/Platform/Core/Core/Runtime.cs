@@ -24,7 +24,8 @@ public sealed class Runtime
         Log = options.Log ?? new Logger();
         Log.FrameSource = () => Time.FrameCount;
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
-        Prefs = options.Prefs ?? new PrefsStore(options.PrefsPath ?? PrefsStore.ResolvePath([], Environment.GetEnvironmentVariable), Log);
+        Identity = options.Identity;
+        Prefs = options.Prefs ?? new PrefsStore(options.PrefsPath ?? PrefsStore.ResolvePath(Identity, [], Environment.GetEnvironmentVariable), Log);
         MainThread = new MainThreadContext(e => Log.Exception(e, "A continuation on the main thread threw"));
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -46,6 +47,9 @@ public sealed class Runtime
     public static Runtime? Current { get; private set; }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The names of the program this runtime runs.</summary>
+    public AppIdentity Identity { get; }
 
     public Logger Log { get; }
 
@@ -213,4 +217,7 @@ public sealed class RuntimeOptions
     public PrefsStore? Prefs { get; init; }
 
     public string? PrefsPath { get; init; }
+
+    /// <summary>The program's names: its data folder, its variables, its product name.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Platform.Storage;
 
@@ -6,17 +7,16 @@ namespace RunwayDuel.Platform.Storage;
 internal static class PrefsPath
 {
     public const string Option = "--prefs";
-    public const string EnvironmentVariable = "RUNWAYDUEL_PREFS";
-    public const string FolderName = "runway-duel";
     public const string FileName = "prefs.json";
 
     /// <summary>
     /// The command line's <c>--prefs &lt;path&gt;</c> or <c>--prefs=&lt;path&gt;</c> (the last one given wins),
-    /// else <c>RUNWAYDUEL_PREFS</c>, else the user's data folder (<c>$XDG_DATA_HOME</c>, falling back to
-    /// <c>~/.local/share</c>). Empty values count as absent.
+    /// else the program's prefs variable, else its folder in the user's data folder (<c>$XDG_DATA_HOME</c>,
+    /// falling back to <c>~/.local/share</c>). Empty values count as absent.
     /// </summary>
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> getEnv)
+    public static string Resolve(AppIdentity identity, IReadOnlyList<string> args, Func<string, string?> getEnv)
     {
+        ArgumentNullException.ThrowIfNull(identity);
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(getEnv);
 
@@ -26,7 +26,7 @@ internal static class PrefsPath
             return fromArgs;
         }
 
-        var fromEnv = getEnv(EnvironmentVariable);
+        var fromEnv = getEnv(identity.PrefsVariable);
         if (!string.IsNullOrEmpty(fromEnv))
         {
             return fromEnv;
@@ -45,7 +45,7 @@ internal static class PrefsPath
             dataHome = Path.Combine(home, ".local", "share");
         }
 
-        return Path.Combine(dataHome, FolderName, FileName);
+        return Path.Combine(dataHome, identity.DataFolderName, FileName);
     }
 
     /// <summary>The file a save is written to before it replaces the real one.</summary>

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
 
 namespace RunwayDuel.Platform.Storage;
@@ -67,11 +68,12 @@ public sealed class PrefsStore
 
     /// <summary>
     /// The progress file's path: <c>--prefs &lt;path&gt;</c> or <c>--prefs=&lt;path&gt;</c> on the command line,
-    /// else <c>RUNWAYDUEL_PREFS</c>, else <c>$XDG_DATA_HOME/runway-duel/prefs.json</c>,
-    /// else <c>~/.local/share/runway-duel/prefs.json</c>.
+    /// else the program's <see cref="AppIdentity.PrefsVariable"/>, else
+    /// <c>$XDG_DATA_HOME/</c><see cref="AppIdentity.DataFolderName"/><c>/prefs.json</c>, else the same under
+    /// <c>~/.local/share</c>.
     /// </summary>
-    public static string ResolvePath(IReadOnlyList<string> args, Func<string, string?> getEnv) =>
-        PrefsPath.Resolve(args, getEnv);
+    public static string ResolvePath(AppIdentity identity, IReadOnlyList<string> args, Func<string, string?> getEnv) =>
+        PrefsPath.Resolve(identity, args, getEnv);
 
     public int GetInt(string key, int defaultValue = 0)
     {

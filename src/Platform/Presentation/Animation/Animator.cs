@@ -22,8 +22,8 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
     private int state = -1;
     private Figure? figure;
 
-    /// <summary>The graph to play; the figure graph (walk, idle, win, lose, dances) unless set before the first frame.</summary>
-    public AnimatorGraph Graph { get; set; } = FigureAnimations.Graph;
+    /// <summary>The graph to play, set before the first frame; <see cref="AnimatorGraph.Rest"/> until then.</summary>
+    public AnimatorGraph Graph { get; set; } = AnimatorGraph.Rest;
 
     /// <summary>Playback speed: 1 as authored, 2 twice as fast (a quicker walk), 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;

@@ -45,6 +45,9 @@ public sealed class AnimatorGraph
     public const string AnyState = "*";
     public const float DefaultBlend = 0.2f;
 
+    /// <summary>The state of <see cref="Rest"/>.</summary>
+    public const string RestState = "Rest";
+
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.OrdinalIgnoreCase);
 
@@ -86,6 +89,9 @@ public sealed class AnimatorGraph
         EntryState = stateIndex.TryGetValue(entryState, out var entry) ? entry : 0;
         Compiled = Compile(transitions);
     }
+
+    /// <summary>One state that holds the figure in its rest pose, and nothing else: what an animator plays until given a graph.</summary>
+    public static AnimatorGraph Rest { get; } = new(RestState, [], [new AnimatorState(RestState, static (float _, ref Pose _) => { })], []);
 
     public IReadOnlyList<AnimatorParameter> Parameters { get; }
 

@@ -12,8 +12,6 @@ namespace RunwayDuel.Platform.Device;
 /// </summary>
 public sealed class DeviceInfo
 {
-    public const string Product = "Runway Duel";
-
     /// <summary>Shown for a machine whose video memory the system does not publish.</summary>
     public const int FallbackGraphicsMemoryMb = 1024;
 
@@ -25,6 +23,7 @@ public sealed class DeviceInfo
     private readonly DeviceProbe probe;
     private readonly DeviceIdentifierFile identifierFile;
     private readonly GameTime time;
+    private readonly string product;
 
     private string? operatingSystem;
     private int? systemMemory;
@@ -38,11 +37,12 @@ public sealed class DeviceInfo
     private InternetReachability reachability;
     private double reachabilityReadAt = double.NegativeInfinity;
 
-    internal DeviceInfo(DeviceProbe probe, DeviceIdentifierFile identifierFile, GameTime time)
+    internal DeviceInfo(DeviceProbe probe, DeviceIdentifierFile identifierFile, GameTime time, string product)
     {
         this.probe = probe;
         this.identifierFile = identifierFile;
         this.time = time;
+        this.product = product;
     }
 
     /// <summary>The profile whose values are in force, or null.</summary>
@@ -111,7 +111,8 @@ public sealed class DeviceInfo
     /// <summary>The informational version of the program that was started, without its build metadata.</summary>
     public string ApplicationVersion => Profile?.ApplicationVersion ?? (applicationVersion ??= ReadApplicationVersion());
 
-    public string ProductName => Profile?.ProductName ?? Product;
+    /// <summary>The profile's, else the program's own (<see cref="Core.AppIdentity.ProductName"/>).</summary>
+    public string ProductName => Profile?.ProductName ?? product;
 
     /// <summary>The window host reports the display's rate here; rates of 0 or less mean it does not know.</summary>
     public void ReportDisplayRefreshRate(int hertz) => displayRefreshRate = hertz > 0 ? hertz : null;

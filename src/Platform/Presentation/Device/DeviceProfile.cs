@@ -5,14 +5,13 @@ namespace RunwayDuel.Platform.Device;
 
 /// <summary>
 /// Values that replace what the machine reports, to play as a weak phone or an offline one. Every value
-/// left out keeps the machine's own. Loaded from a JSON file named by <c>--device-profile PATH</c> or
-/// <c>RUNWAYDUEL_DEVICE_PROFILE</c>, e.g.
+/// left out keeps the machine's own. Loaded from a JSON file named by <c>--device-profile PATH</c> or the
+/// program's device profile variable, e.g.
 /// <c>{ "Name": "old phone", "SystemMemoryMb": 1024, "InternetReachability": "NotReachable" }</c>.
 /// </summary>
 public sealed record DeviceProfile
 {
     public const string Option = "--device-profile";
-    public const string EnvironmentVariable = "RUNWAYDUEL_DEVICE_PROFILE";
 
     private static readonly JsonSerializerOptions ReadOptions = new()
     {
@@ -52,9 +51,9 @@ public sealed record DeviceProfile
 
     /// <summary>
     /// The profile file named on the command line (<c>--device-profile PATH</c> or <c>--device-profile=PATH</c>,
-    /// the last one wins), else by <c>RUNWAYDUEL_DEVICE_PROFILE</c>; null when neither names one.
+    /// the last one wins), else by the variable <paramref name="variable"/>; null when neither names one.
     /// </summary>
-    public static string? ResolvePath(IReadOnlyList<string> args, Func<string, string?> getEnv)
+    public static string? ResolvePath(IReadOnlyList<string> args, Func<string, string?> getEnv, string variable)
     {
         string? found = null;
         for (var i = 0; i < args.Count; i++)
@@ -71,7 +70,7 @@ public sealed record DeviceProfile
 
         if (string.IsNullOrWhiteSpace(found))
         {
-            found = getEnv(EnvironmentVariable);
+            found = getEnv(variable);
         }
 
         return string.IsNullOrWhiteSpace(found) ? null : found;

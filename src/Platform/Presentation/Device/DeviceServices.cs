@@ -11,6 +11,7 @@ namespace RunwayDuel.Platform.Device;
 public sealed class DeviceServices
 {
     private readonly Logger log;
+    private readonly string profileVariable;
 
     internal DeviceServices(Runtime runtime)
         : this(runtime, new DeviceProbe())
@@ -20,11 +21,12 @@ public sealed class DeviceServices
     internal DeviceServices(Runtime runtime, DeviceProbe probe)
     {
         log = runtime.Log;
+        profileVariable = runtime.Identity.DeviceProfileVariable;
         var folder = Path.GetDirectoryName(runtime.Prefs.FilePath)!;
         Haptics = new Haptics(log, runtime.Time);
         Alerts = new AlertDialogService(log);
         Addresses = new AddressOpener(log);
-        Info = new DeviceInfo(probe, new DeviceIdentifierFile(Path.Combine(folder, DeviceIdentifierFile.FileName), log), runtime.Time);
+        Info = new DeviceInfo(probe, new DeviceIdentifierFile(Path.Combine(folder, DeviceIdentifierFile.FileName), log), runtime.Time, runtime.Identity.ProductName);
         Android = new AndroidInterop(log);
         Analytics = new PlatformAnalytics(log, runtime.Time, Path.Combine(folder, PlatformAnalytics.FileName));
         FramePacing = new FramePacing(log);
@@ -67,7 +69,7 @@ public sealed class DeviceServices
         return true;
     }
 
-    /// <summary>Loads the profile named by <c>--device-profile</c> or its variable, if any; false only when one was named and failed.</summary>
+    /// <summary>Loads the profile named by <c>--device-profile</c> or the program's variable, if any; false only when one was named and failed.</summary>
     public bool LoadProfileFrom(IReadOnlyList<string> args, Func<string, string?> getEnv) =>
-        DeviceProfile.ResolvePath(args, getEnv) is not { } path || LoadProfile(path);
+        DeviceProfile.ResolvePath(args, getEnv, profileVariable) is not { } path || LoadProfile(path);
 }

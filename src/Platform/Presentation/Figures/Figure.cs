@@ -53,9 +53,6 @@ public sealed class Figure : Component
         Face.Material = skin.Face;
     }
 
-    /// <summary>Builds a garment from the kit and hangs it on this figure, shown.</summary>
-    public GameObject Wear(GarmentLook look, string? name = null) => GarmentKit.Build(this, look, name);
-
     internal void SetJoint(FigureJoint joint, Transform transform)
     {
         joints[(int)joint] = transform;

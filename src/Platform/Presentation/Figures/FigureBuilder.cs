@@ -8,8 +8,9 @@ namespace RunwayDuel.Platform.Figures;
 
 /// <summary>
 /// Builds a stylised model out of primitives under a root object: a rig of joints, a skinned body and a
-/// painted face, the attachment points, a default hairstyle and plain base wear. The root's own transform places
-/// the figure: its feet stand on the root's origin, facing the root's forward (+Z).
+/// painted face, the attachment points, and a default hairstyle and plain base wear made by the options'
+/// <see cref="IFigureDresser"/>. The root's own transform places the figure: its feet stand on the root's
+/// origin, facing the root's forward (+Z).
 /// </summary>
 public static class FigureBuilder
 {
@@ -47,20 +48,17 @@ public static class FigureBuilder
             AddShadow(root, options.Pictures ?? PictureCache.Shared);
         }
 
-        if (options.DefaultHair)
+        if (options.DefaultHair && options.Dresser is { } hairDresser)
         {
-            var hair = options.Style == FigureStyle.NewCharacter
-                ? new GarmentLook(GarmentKind.BobHair) { Primary = options.HairColor, Accent = new Color(255, 150, 190), Length = 0.9f }
-                : new GarmentLook(GarmentKind.Ponytail) { Primary = options.HairColor, Accent = new Color(255, 150, 190), Length = 1f };
-            figure.DefaultHair = GarmentKit.Build(figure, hair, "Default Hair");
+            figure.DefaultHair = hairDresser.DefaultHair(figure, options.HairColor, "Default Hair");
         }
 
-        if (options.BaseWear is { } wear)
+        if (options.BaseWear is { } wear && options.Dresser is { } dresser)
         {
             figure.BaseWear = root.CreateChild("Base Wear");
             figure.BaseWear.Transform.SetParent(figure.Attachment(FigurePoint.Hips));
-            var vest = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Top) { Primary = wear, Secondary = wear.Shade(0.92f), Sleeves = 0f, Length = 0.95f }, "Base Vest", underwear: true);
-            var shorts = GarmentKit.Build(figure, new GarmentLook(GarmentKind.Trousers) { Primary = wear, Secondary = wear.Shade(0.92f), Length = 0.13f }, "Base Shorts", underwear: true);
+            var vest = dresser.BaseTop(figure, wear, "Base Vest");
+            var shorts = dresser.BaseBottom(figure, wear, "Base Shorts");
             vest.Transform.SetParent(figure.BaseWear.Transform);
             shorts.Transform.SetParent(figure.BaseWear.Transform);
             figure.BaseTop = vest;

@@ -44,11 +44,14 @@ public sealed record FigureOptions
     /// <summary>The painted face; the style's own when null.</summary>
     public FaceLook? Face { get; init; }
 
-    /// <summary>Builds the style's own hairstyle (see <see cref="Figure.DefaultHair"/>).</summary>
+    /// <summary>Builds the style's own hairstyle (see <see cref="Figure.DefaultHair"/>), when there is a <see cref="Dresser"/>.</summary>
     public bool DefaultHair { get; init; } = true;
 
-    /// <summary>A plain vest and shorts worn under everything, in this colour; none when null.</summary>
+    /// <summary>A plain vest and shorts worn under everything, in this colour, when there is a <see cref="Dresser"/>; none when null.</summary>
     public Color? BaseWear { get; init; } = new(250, 244, 250);
+
+    /// <summary>Makes the default hair and the base wear; without one the figure has neither.</summary>
+    public IFigureDresser? Dresser { get; init; }
 
     /// <summary>A soft round shadow on the ground under the figure.</summary>
     public bool Shadow { get; init; } = true;

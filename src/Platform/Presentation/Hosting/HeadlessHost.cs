@@ -17,6 +17,9 @@ public sealed class HeadlessOptions
     /// <summary>The store's file; a fresh temporary folder (removed on dispose) when not given.</summary>
     public string? PrefsPath { get; init; }
 
+    /// <summary>The program's names; the temporary store folder is named after its data folder.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
     /// <summary>Registers the scenes, exactly as the window host does.</summary>
     public Action<Runtime>? Setup { get; init; }
 
@@ -47,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
         var path = options.PrefsPath;
         if (path is null)
         {
-            tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"));
+            tempFolder = Path.Combine(Path.GetTempPath(), options.Identity.DataFolderName + "-tests", Guid.NewGuid().ToString("N"));
             path = Path.Combine(tempFolder, "prefs.json");
         }
 
@@ -58,7 +61,7 @@ public sealed class HeadlessHost : IDisposable
             logger.AddSink(new ConsoleLogSink());
         }
 
-        Runtime = new Runtime(new RuntimeOptions { Log = logger, Seed = options.Seed, Prefs = new PrefsStore(path, logger) });
+        Runtime = new Runtime(new RuntimeOptions { Log = logger, Seed = options.Seed, Prefs = new PrefsStore(path, logger), Identity = options.Identity });
         PresentationLayer.Install(Runtime);
         Runtime.Scenes.BackgroundMode = BackgroundLoadMode.CompleteWithinFrame;
         Runtime.Time.Clock.Set(options.Now);

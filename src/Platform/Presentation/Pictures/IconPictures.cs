@@ -4,7 +4,6 @@ namespace RunwayDuel.Platform.Pictures;
 
 public enum IconKind
 {
-    Gem,
     Settings,
     Music,
     MusicOff,
@@ -25,31 +24,39 @@ public enum IconKind
     ArrowLeft,
 }
 
+/// <summary>The shades an icon is drawn in, all worked out from its main colour.</summary>
+/// <param name="Body">The main fill: <paramref name="Light"/> at the top to <paramref name="Main"/> at the bottom.</param>
+/// <param name="Detail">A darker, cooler shade for small parts on the body.</param>
+public readonly record struct IconShades(Color Main, Color Light, Color Dark, Brush Body, Color Detail);
+
 /// <summary>
 /// Interface icons: filled, softly shaded shapes with a small drop shadow. Without a colour each icon has its
-/// own (a pink gem, a gold star, white glyphs for coloured buttons); with one it is drawn in shades of that colour.
+/// own (a gold star, white glyphs for coloured buttons); with one it is drawn in shades of that colour.
 /// </summary>
 public static class IconPictures
 {
     private static readonly Color White = new(255, 255, 255);
 
-    public static Sprite Draw(IconKind kind, int size = 128, Color? color = null)
+    public static Sprite Draw(IconKind kind, int size = 128, Color? color = null) =>
+        Draw("Icon " + kind, size, color ?? DefaultColor(kind), (s, shades) => Art(kind, s, shades));
+
+    /// <summary>An icon of the caller's own art in the same style: shaded from <paramref name="main"/>, with the same drop shadow.</summary>
+    public static Sprite Draw(string name, int size, Color main, Action<Sketch, IconShades> art)
     {
         var s = new Sketch(size);
-        var main = color ?? DefaultColor(kind);
         var light = Color.Lerp(main, White, 0.35f);
         var dark = main.Shade(0.8f);
         var body = s.Vertical(15f, 85f, light, main);
         var detail = Color.Lerp(main, new Color(80, 60, 110), 0.35f);
+        art(s, new IconShades(main, light, dark, body, detail));
+        return s.Finish(name, shadow: 3f);
+    }
+
+    private static void Art(IconKind kind, Sketch s, IconShades shades)
+    {
+        var (main, _, dark, body, detail) = shades;
         switch (kind)
         {
-            case IconKind.Gem:
-                s.Poly(2f, body, 20, 38, 33, 20, 67, 20, 80, 38, 50, 84);
-                s.Poly(Color.Lerp(main, White, 0.55f), 33, 20, 67, 20, 60, 38, 40, 38);
-                s.Poly(dark, 20, 38, 40, 38, 50, 84);
-                s.Poly(Color.Lerp(main, White, 0.15f), 60, 38, 80, 38, 50, 84);
-                s.Star(38, 28, 7, 2.2f, 4, White);
-                break;
             case IconKind.Settings:
                 Gear(s, body);
                 break;
@@ -148,13 +155,10 @@ public static class IconPictures
                 s.Poly(3f, body, 86, 41, 46, 41, 46, 22, 12, 50, 46, 78, 46, 59, 86, 59);
                 break;
         }
-
-        return s.Finish("Icon " + kind, shadow: 3f);
     }
 
     public static Color DefaultColor(IconKind kind) => kind switch
     {
-        IconKind.Gem => new Color(255, 86, 170),
         IconKind.Store => new Color(255, 112, 170),
         IconKind.Lock => new Color(255, 196, 64),
         IconKind.Check => new Color(88, 206, 120),

@@ -1,5 +1,4 @@
 using RunwayDuel.Platform.Effects;
-using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 
 namespace RunwayDuel.Platform.Pictures;
@@ -63,14 +62,8 @@ public sealed class PictureCache
     public Sprite Emoji(EmojiKind kind, int size = 128) =>
         Get(new Key(Family.Emoji, (int)kind, size, Color.Clear, null), k => EmojiPictures.Draw((EmojiKind)k.Kind, k.Size));
 
-    public Sprite Category(GarmentCategory category, int size = 256) =>
-        Get(new Key(Family.Category, (int)category, size, Color.Clear, null), k => CategoryPictures.Draw((GarmentCategory)k.Kind, k.Size));
-
     public Sprite Badge(BadgeShape shape, Color fill, int width = 256, int height = 96) =>
         Get(new Key(Family.Badge, (int)shape, width * 10000 + height, fill, null), _ => BadgePictures.Draw(shape, fill, width, height));
-
-    public Sprite Garment(GarmentLook look, int size = 256) =>
-        Get(new Key(Family.Garment, 0, size, Color.Clear, look), k => GarmentPicture.Draw(look, k.Size));
 
     /// <summary>A seamless fabric texture of the pattern in two colours.</summary>
     public Sprite Fabric(Pattern pattern, Color baseColor, Color accent, int size = 128) =>
@@ -98,9 +91,7 @@ public sealed class PictureCache
     {
         Icon,
         Emoji,
-        Category,
         Badge,
-        Garment,
         Pattern,
         Spark,
     }

@@ -7,7 +7,7 @@ namespace RunwayDuel.Platform.Pictures;
 /// A painter seen through a 100 x 100 design grid, so each generator draws its art once and it comes out
 /// the same at any pixel size. Also the finishing touches shared by the generators: outline and drop shadow.
 /// </summary>
-internal sealed class Sketch
+public sealed class Sketch
 {
     private readonly Vector2[] path = new Vector2[64];
 

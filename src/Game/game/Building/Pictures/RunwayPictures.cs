@@ -1,4 +1,6 @@
 using RunwayDuel.Game.Content;
+using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
@@ -30,7 +32,7 @@ public static class RunwayPictures
             }
         }
 
-        foreach (var category in Enum.GetValues<GarmentCategory>())
+        foreach (var category in Enum.GetValues<OutfitCategory>())
         {
             jobs.Add((new CategoryKey(category), () => CategoryPictures.Draw(category)));
         }
@@ -66,10 +68,10 @@ public static class RunwayPictures
     public static Sprite Garment(GarmentLook look, PictureCache pictures) => pictures.GetOrCreate(new GarmentKey(look), () => GarmentPicture.Draw(look));
 
     /// <summary>The picture of a wardrobe shelf, for the category boards.</summary>
-    public static Sprite Category(GarmentCategory category, PictureCache pictures) =>
+    public static Sprite Category(OutfitCategory category, PictureCache pictures) =>
         pictures.GetOrCreate(new CategoryKey(category), () => CategoryPictures.Draw(category));
 
     private sealed record GarmentKey(GarmentLook Look);
 
-    private sealed record CategoryKey(GarmentCategory Category);
+    private sealed record CategoryKey(OutfitCategory Category);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunwayDuel.Game.Content;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;

@@ -30,7 +30,7 @@ internal static class ResultScreens
         ScreenWidgets.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
 
         var sheet = ScreenWidgets.Card(panel, "Win Sheet", Palette.Cream, 540f, 1515f, 960f, 720f, 60f).GameObject;
-        ScreenWidgets.Icon(sheet, "Win Gems Icon", IconKind.Gem, 330f, 84f, 120f);
+        ScreenWidgets.Gem(sheet, "Win Gems Icon", 330f, 84f, 120f);
         refs.WinGemsText = ScreenWidgets.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 84f, 360f, 120f, alignment: UiAlignment.Left);
 
         var bonus = ScreenWidgets.Shape(sheet, "Win Bonus Line", Palette.Mint, 480f, 184f, 380f, 70f, 35f);
@@ -96,7 +96,7 @@ internal static class ResultScreens
         ScreenWidgets.Icon(face, "Multiply Video Icon", IconKind.VideoCamera, 84f, 76f, 92f);
         ScreenWidgets.Engrave(ScreenWidgets.Text(face, "Multiply Label", "CLAIM", 60f, Palette.White, 250f, 76f, 220f, 100f), Palette.Leaf);
         var amount = ScreenWidgets.Engrave(ScreenWidgets.Text(face, "Multiplied Gems Text", "0", 72f, Palette.White, 460f, 76f, 190f, 110f, alignment: UiAlignment.Left), Palette.Leaf);
-        ScreenWidgets.Icon(face, "Multiply Gem Icon", IconKind.Gem, 618f, 76f, 84f);
+        ScreenWidgets.Gem(face, "Multiply Gem Icon", 618f, 76f, 84f);
         face.AddComponent<Pulse>(p => p.Amount = 0.03f);
         return (needle.Transform, amount, button);
     }

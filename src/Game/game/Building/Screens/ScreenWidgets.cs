@@ -1,4 +1,5 @@
 using System.Numerics;
+using RunwayDuel.Game.Building.Pictures;
 using RunwayDuel.Game.Sound;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Graphics;
@@ -84,6 +85,10 @@ internal static class ScreenWidgets
 
     public static UiImage Icon(GameObject parent, string name, IconKind kind, float x, float y, float size, Color? color = null) =>
         Picture(parent, name, Pictures.Icon(kind, 128, color), x, y, size, size);
+
+    /// <summary>The gem, the game's currency.</summary>
+    public static UiImage Gem(GameObject parent, string name, float x, float y, float size) =>
+        Picture(parent, name, GemIcon.Picture(Pictures), x, y, size, size);
 
     public static UiImage Emoji(GameObject parent, string name, EmojiKind kind, float x, float y, float size) =>
         Picture(parent, name, Pictures.Emoji(kind, 160), x, y, size, size);
@@ -178,8 +183,8 @@ internal static class ScreenWidgets
 
     public static void PlayClick() => SfxManager.Instance?.PlayButtonSound();
 
-    /// <summary>A pill-shaped counter: an icon on the left edge and a bold number.</summary>
-    public static UiText Counter(GameObject parent, string name, string textName, IconKind icon, float x, float y, float width, float height)
+    /// <summary>A pill-shaped gem counter: the gem on the left edge and a bold number.</summary>
+    public static UiText Counter(GameObject parent, string name, string textName, float x, float y, float width, float height)
     {
         var pill = Card(parent, name, Palette.Cream, x, y, width, height, height / 2f);
         pill.RaycastTarget = false;
@@ -188,7 +193,7 @@ internal static class ScreenWidgets
             o.Color = Palette.Lavender;
             o.Width = 5f;
         });
-        Icon(pill.GameObject, name + " Icon", icon, height * 0.5f, height * 0.48f, height * 1.05f);
+        Gem(pill.GameObject, name + " Icon", height * 0.5f, height * 0.48f, height * 1.05f);
         return Text(pill.GameObject, textName, "0", height * 0.52f, Palette.Plum, width * 0.5f + height * 0.3f, height * 0.5f, width - height * 1.2f, height);
     }
 

@@ -52,7 +52,7 @@ internal static class StartScreen
         refs.ThemeIcon = ScreenWidgets.Picture(chip.GameObject, "Theme Icon", null, 60f, 48f, 80f, 80f);
         refs.ThemeText = ScreenWidgets.Text(chip.GameObject, "Theme Text", "Theme", 46f, Palette.DeepRose, 265f, 48f, 350f, 90f);
 
-        refs.GemsText = ScreenWidgets.Counter(panel, "Gems Counter", "Gems Text", IconKind.Gem, 900f, 115f, 280f, 100f);
+        refs.GemsText = ScreenWidgets.Counter(panel, "Gems Counter", "Gems Text", 900f, 115f, 280f, 100f);
     }
 
     /// <summary>One upgrade card: title, bonus, level and a price pill paid in gems or with a video.</summary>
@@ -72,7 +72,7 @@ internal static class StartScreen
         var level = ScreenWidgets.Text(levelPill.GameObject, name + " Level Text", "LVL.0", 38f, Palette.Plum, 85f, 25f, 170f, 50f);
 
         var cost = ScreenWidgets.Shape(face, name + " Cost Pill", Palette.Leaf, width / 2f, 252f, 380f, 84f, 42f);
-        var gems = ScreenWidgets.Icon(cost.GameObject, name + " Gems Icon", IconKind.Gem, 70f, 42f, 70f).GameObject;
+        var gems = ScreenWidgets.Gem(cost.GameObject, name + " Gems Icon", 70f, 42f, 70f).GameObject;
         var video = ScreenWidgets.Icon(cost.GameObject, name + " Video Icon", IconKind.VideoCamera, 70f, 42f, 70f).GameObject;
         video.SetActive(false);
         var costText = ScreenWidgets.Text(cost.GameObject, name + " Cost Text", "10", 56f, Palette.White, 220f, 42f, 240f, 84f);

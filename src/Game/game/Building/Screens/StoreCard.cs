@@ -94,7 +94,7 @@ internal static class StoreCard
     {
         var button = ScreenWidgets.Button(card, name, Palette.Gold, Width / 2f, StripY, StripWidth, StripHeight);
         var row = ScreenWidgets.Group(button.GameObject, priceName);
-        ScreenWidgets.Icon(row, priceName + " Icon", IconKind.Gem, 46f, 37f, 58f);
+        ScreenWidgets.Gem(row, priceName + " Icon", 46f, 37f, 58f);
         ScreenWidgets.Engrave(ScreenWidgets.Text(row, priceName + " Text", price.ToString(CultureInfo.InvariantCulture), 56f, Palette.White, 150f, 38f, 170f, StripHeight), Palette.Gold.Shade(0.8f));
         button.OnTap(() => buy(index));
         button.GameObject.SetActive(false);

@@ -36,7 +36,7 @@ internal static class StoreScreen
         ScreenWidgets.Text(panel, "Store Hint", "Tap a card to try it on!", 40f, Palette.Lilac, 540f, 214f, 900f, 56f);
         ScreenWidgets.RoundButton(panel, "Close Store Button", IconKind.ArrowLeft, Palette.Lilac, 105f, 105f, 130f)
             .OnTap(() => UIManager.Instance?.SetStorePanel(false));
-        var gems = ScreenWidgets.Counter(panel, "Store Gems Counter", "Store Gems Text", IconKind.Gem, 900f, 105f, 280f, 100f);
+        var gems = ScreenWidgets.Counter(panel, "Store Gems Counter", "Store Gems Text", 900f, 105f, 280f, 100f);
         gems.GameObject.AddComponent<TextMirror>(m => m.Source = refs.GemsText);
 
         var sheet = ScreenWidgets.Card(panel, "Store Sheet", Palette.Cream, 540f, SheetTop + 520f, 1140f, 1040f, 60f);

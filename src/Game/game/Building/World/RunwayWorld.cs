@@ -10,7 +10,6 @@ using RunwayDuel.Game.Building.World.Scoring;
 using RunwayDuel.Game.Content;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Interface;
-using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
 using RunwayDuel.Platform.Scenes;
@@ -97,12 +96,12 @@ public static class RunwayWorld
     private static void FillInterface(UIManager ui, Platform.World.SpriteRenderer[] boards, ScoreBoards player, ScoreBoards rival, PictureCache pictures)
     {
         ui.ChoicesBoards = boards;
-        ui.TopsSprite = RunwayPictures.Category(GarmentCategory.Tops, pictures);
-        ui.BottomsSprite = RunwayPictures.Category(GarmentCategory.Bottoms, pictures);
-        ui.DressesSprite = RunwayPictures.Category(GarmentCategory.Dresses, pictures);
-        ui.ShoesSprite = RunwayPictures.Category(GarmentCategory.Shoes, pictures);
-        ui.HairstylesSprite = RunwayPictures.Category(GarmentCategory.Hairstyles, pictures);
-        ui.AccessoriesSprite = RunwayPictures.Category(GarmentCategory.Accessories, pictures);
+        ui.TopsSprite = RunwayPictures.Category(OutfitCategory.Tops, pictures);
+        ui.BottomsSprite = RunwayPictures.Category(OutfitCategory.Bottoms, pictures);
+        ui.DressesSprite = RunwayPictures.Category(OutfitCategory.Dresses, pictures);
+        ui.ShoesSprite = RunwayPictures.Category(OutfitCategory.Shoes, pictures);
+        ui.HairstylesSprite = RunwayPictures.Category(OutfitCategory.Hairstyles, pictures);
+        ui.AccessoriesSprite = RunwayPictures.Category(OutfitCategory.Accessories, pictures);
 
         // Indexed by the pick's outcome: correct, wrong, moderate.
         ui.ScoreSprites = new Sprite[3];

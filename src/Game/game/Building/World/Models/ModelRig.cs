@@ -2,6 +2,7 @@ using System.Numerics;
 using RunwayDuel.Game.Content;
 using RunwayDuel.Game.Data;
 using RunwayDuel.Game.Runway;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
@@ -93,6 +94,7 @@ internal sealed class ModelRig
             SkinColor = look.Skin,
             HairColor = look.Hair,
             BaseWear = look.BaseWear,
+            Dresser = DefaultWear.Instance,
         });
         second.AddComponent<Animator>(a => a.Graph = RunwayAnimations.Graph);
         second.AddComponent<HidesReplacedModel>(s => s.Replaces = firstHold);

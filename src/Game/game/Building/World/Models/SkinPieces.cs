@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Content;
 using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
 

@@ -1,6 +1,7 @@
+using RunwayDuel.Game.Building.Pictures;
 using RunwayDuel.Game.Content;
 using RunwayDuel.Game.Data;
-using RunwayDuel.Game.Building.Pictures;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;

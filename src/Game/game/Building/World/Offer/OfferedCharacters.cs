@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunwayDuel.Game.Building.World.Models;
 using RunwayDuel.Game.Content;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Effects;

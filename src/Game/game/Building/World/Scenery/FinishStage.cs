@@ -1,5 +1,7 @@
 using System.Numerics;
 using RunwayDuel.Game.Building.Pictures;
+using RunwayDuel.Game.Building.World.Models;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
@@ -134,7 +136,7 @@ internal static class FinishStage
             judge.Wear(look.Top);
             judge.Wear(look.Extra);
             judge.Wear(new GarmentLook(GarmentKind.Trousers) { Primary = new Color(70, 60, 90), Length = 1f });
-            judge.GameObject.AddComponent<Animator>();
+            judge.GameObject.AddComponent<Animator>(a => a.Graph = FigureAnimations.Graph);
 
             WorldObjects.Shape(table, "Cup", Mesh.Cylinder(0.05f, 0.12f, 1.2f), cup, new Vector3(x + 0.35f, top + 0.11f, -0.1f));
             WorldObjects.Shape(table, "Name Card", Mesh.Box(0.42f, 0.14f, 0.02f), WorldObjects.Paint(Color.Lerp(WorldColors.Lights[i], Color.White, 0.3f), 0.4f),

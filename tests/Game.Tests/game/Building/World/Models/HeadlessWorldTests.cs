@@ -1,14 +1,15 @@
 using System.Numerics;
-using RunwayDuel.Platform.Animation;
+using RunwayDuel.Game.Tests.Wardrobe;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Cameras;
 using RunwayDuel.Platform.Effects;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
-using RunwayDuel.Platform.Tests.Figures;
+using RunwayDuel.Platform.Tests;
 using RunwayDuel.Platform.World;
 
-namespace RunwayDuel.Platform.Tests.World;
+namespace RunwayDuel.Game.Tests.Building.World.Models;
 
 public class HeadlessWorldTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RunwayDuel.Platform.Core;
 
-namespace RunwayDuel.Platform.Figures;
+namespace RunwayDuel.Game.Wardrobe;
 
 /// <summary>Sways its object gently to and fro about an axis (wings, a bow, a tail), in scaled time.</summary>
 public sealed class GarmentFlutter : Behaviour

@@ -1,10 +1,11 @@
 using System.Numerics;
+using RunwayDuel.Game.Building.World.Models;
+using RunwayDuel.Game.Tests.Wardrobe;
 using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Logging;
-using RunwayDuel.Platform.Tests.Figures;
 
-namespace RunwayDuel.Platform.Tests.Animation;
+namespace RunwayDuel.Game.Tests.Building.World.Models;
 
 public class AnimatorTests
 {

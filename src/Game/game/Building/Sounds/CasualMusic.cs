@@ -1,4 +1,6 @@
-namespace RunwayDuel.Platform.Audio;
+using RunwayDuel.Platform.Audio;
+
+namespace RunwayDuel.Game.Building.Sounds;
 
 /// <summary>
 /// A light, happy loop in C major at 120 beats per minute: eight bars (16 s) of soft drums, a bouncing bass,

@@ -1,10 +1,11 @@
 using System.Numerics;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
 using RunwayDuel.Platform.World;
 
-namespace RunwayDuel.Platform.Figures;
+namespace RunwayDuel.Game.Wardrobe;
 
 /// <summary>
 /// Generic garment shapes built from a <see cref="GarmentLook"/> onto a figure: tops, skirts, trousers, dresses,

@@ -1,4 +1,6 @@
-namespace RunwayDuel.Platform.Animation;
+using RunwayDuel.Platform.Animation;
+
+namespace RunwayDuel.Game.Building.World.Models;
 
 /// <summary>
 /// The figure's authored state graph. States: Idle, IdleStart (a model's pose before the walk, also known as

@@ -1,7 +1,8 @@
 using System.Numerics;
+using RunwayDuel.Platform.Animation;
 using RunwayDuel.Platform.Figures;
 
-namespace RunwayDuel.Platform.Animation;
+namespace RunwayDuel.Game.Building.World.Models;
 
 /// <summary>
 /// The procedural motions of the figure graph, each a pure function of time. Angles follow <see cref="Pose"/>:

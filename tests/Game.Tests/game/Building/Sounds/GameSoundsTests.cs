@@ -1,11 +1,13 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using RunwayDuel.Game.Building.Sounds;
 using RunwayDuel.Platform.Audio;
 using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.Tests.Audio;
 
-namespace RunwayDuel.Platform.Tests.Audio;
+namespace RunwayDuel.Game.Tests.Building.Sounds;
 
-public class SoundLibraryTests
+public class GameSoundsTests
 {
     /// <summary>Samples over which a clip's edges must stay close to silence (half a millisecond).</summary>
     private const int EdgeSamples = 22;
@@ -97,7 +99,7 @@ public class SoundLibraryTests
     public void All_sounds_are_synthesised_the_same_every_time()
     {
         // How long synthesis takes is measured by the benchmarks, not here.
-        var again = SoundLibrary.SynthesiseAll();
+        var again = GameSounds.SynthesiseAll();
         using var host = TestWorld.Create();
         for (var i = 0; i < again.Count; i++)
         {

@@ -1,18 +1,8 @@
+using RunwayDuel.Game.Data;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Pictures;
 
-namespace RunwayDuel.Platform.Figures;
-
-/// <summary>The shelves of a wardrobe; each garment kind belongs to one.</summary>
-public enum GarmentCategory
-{
-    Tops,
-    Bottoms,
-    Dresses,
-    Shoes,
-    Hairstyles,
-    Accessories,
-}
+namespace RunwayDuel.Game.Wardrobe;
 
 /// <summary>The garment shapes the kit can build; the look's numbers shape each further.</summary>
 public enum GarmentKind
@@ -87,15 +77,15 @@ public sealed record GarmentLook(GarmentKind Kind)
     /// <summary>Satin, patent leather, metal: glossy highlights.</summary>
     public bool Shiny { get; init; }
 
-    public GarmentCategory Category => CategoryOf(Kind);
+    public OutfitCategory Category => CategoryOf(Kind);
 
-    public static GarmentCategory CategoryOf(GarmentKind kind) => kind switch
+    public static OutfitCategory CategoryOf(GarmentKind kind) => kind switch
     {
-        GarmentKind.Top or GarmentKind.Jacket => GarmentCategory.Tops,
-        GarmentKind.Skirt or GarmentKind.Trousers => GarmentCategory.Bottoms,
-        GarmentKind.Dress or GarmentKind.Gown => GarmentCategory.Dresses,
-        GarmentKind.Flats or GarmentKind.Heels or GarmentKind.Sneakers or GarmentKind.Boots => GarmentCategory.Shoes,
-        GarmentKind.BobHair or GarmentKind.LongHair or GarmentKind.Ponytail or GarmentKind.Bun or GarmentKind.CurlyPuff => GarmentCategory.Hairstyles,
-        _ => GarmentCategory.Accessories,
+        GarmentKind.Top or GarmentKind.Jacket => OutfitCategory.Tops,
+        GarmentKind.Skirt or GarmentKind.Trousers => OutfitCategory.Bottoms,
+        GarmentKind.Dress or GarmentKind.Gown => OutfitCategory.Dresses,
+        GarmentKind.Flats or GarmentKind.Heels or GarmentKind.Sneakers or GarmentKind.Boots => OutfitCategory.Shoes,
+        GarmentKind.BobHair or GarmentKind.LongHair or GarmentKind.Ponytail or GarmentKind.Bun or GarmentKind.CurlyPuff => OutfitCategory.Hairstyles,
+        _ => OutfitCategory.Accessories,
     };
 }

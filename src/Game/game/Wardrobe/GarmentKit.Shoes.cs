@@ -1,7 +1,8 @@
 using System.Numerics;
+using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.World;
 
-namespace RunwayDuel.Platform.Figures;
+namespace RunwayDuel.Game.Wardrobe;
 
 public static partial class GarmentKit
 {

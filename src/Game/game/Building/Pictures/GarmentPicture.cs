@@ -1,7 +1,9 @@
-using RunwayDuel.Platform.Figures;
+using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Pictures;
 
-namespace RunwayDuel.Platform.Pictures;
+namespace RunwayDuel.Game.Building.Pictures;
 
 /// <summary>
 /// A flat, outlined picture of a garment drawn from the same <see cref="GarmentLook"/> the 3D kit builds it
@@ -19,22 +21,22 @@ public static class GarmentPicture
         var shade = look.Primary.Shade(0.84f);
         switch (look.Category)
         {
-            case GarmentCategory.Tops:
+            case OutfitCategory.Tops:
                 Top(s, look, fabric, shade);
                 break;
-            case GarmentCategory.Bottoms when look.Kind == GarmentKind.Trousers:
+            case OutfitCategory.Bottoms when look.Kind == GarmentKind.Trousers:
                 Trousers(s, look, fabric, shade);
                 break;
-            case GarmentCategory.Bottoms:
+            case OutfitCategory.Bottoms:
                 Skirt(s, look, fabric, 24f, 16f);
                 break;
-            case GarmentCategory.Dresses:
+            case OutfitCategory.Dresses:
                 Dress(s, look, fabric, shade);
                 break;
-            case GarmentCategory.Shoes:
+            case OutfitCategory.Shoes:
                 Shoe(s, look, fabric, shade);
                 break;
-            case GarmentCategory.Hairstyles:
+            case OutfitCategory.Hairstyles:
                 Hair(s, look, shade);
                 break;
             default:

@@ -1,4 +1,6 @@
-namespace RunwayDuel.Platform.Audio;
+using RunwayDuel.Platform.Audio;
+
+namespace RunwayDuel.Game.Building.Sounds;
 
 /// <summary>
 /// Recipes of the short sounds every casual screen needs. Each is soft rather than loud: peaks near 0.4-0.5,
@@ -20,6 +22,9 @@ public static class GameSounds
     /// <summary>Every named sound, music included, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } = [Click, Pop, Chime, Sparkle, Whoosh, Cheer, Coin, Purchase, Fail, Music];
 
+    /// <summary>The sounds as one set, synthesised once per process; the game puts it in every runtime's library.</summary>
+    public static SoundSet Set { get; } = new(Names, SynthesiseAll);
+
     /// <summary>Edge ramp applied to every clip, so none starts or stops on a step.</summary>
     private const float EdgeRamp = 0.003f;
 
@@ -38,6 +43,27 @@ public static class GameSounds
         Music => CasualMusic.Create(Music),
         _ => null,
     };
+
+    /// <summary>Every sound, synthesised from scratch (not the shared copies), in the order of <see cref="Names"/>.</summary>
+    public static IReadOnlyList<AudioClip> SynthesiseAll()
+    {
+        // The music is most of the work: it starts first and the short sounds are made beside it.
+        var music = Task.Run(() => Create(Music)!);
+        var clips = new AudioClip[Names.Count];
+        Parallel.For(0, clips.Length, i =>
+        {
+            if (Names[i] != Music)
+            {
+                clips[i] = Create(Names[i])!;
+            }
+        });
+        for (var i = 0; i < clips.Length; i++)
+        {
+            clips[i] ??= music.Result;
+        }
+
+        return clips;
+    }
 
     /// <summary>A short, rounded tick with a touch of noise for the finger-on-glass feel.</summary>
     public static AudioClip CreateClick() =>

@@ -1,8 +1,9 @@
+using RunwayDuel.Game.Wardrobe;
 using RunwayDuel.Platform.Cameras;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.World;
 
-namespace RunwayDuel.Platform.Tests.Figures;
+namespace RunwayDuel.Game.Tests.Wardrobe;
 
 public class GarmentTests
 {
@@ -77,6 +78,21 @@ public class GarmentTests
         gown.SetActive(false);
         Assert.True(PartVisible(figure, "ThighL"));
     }
+
+    [Fact]
+    public void The_two_styles_wear_their_own_default_hair_over_plain_base_wear()
+    {
+        using var host = TestWorld.Create();
+        var classic = FigureWorld.Add(host, FigureStyle.Classic, -1f);
+        var fresh = FigureWorld.Add(host, FigureStyle.NewCharacter, 1f);
+
+        Assert.NotEqual(PartNames(classic.DefaultHair!), PartNames(fresh.DefaultHair!));
+        Assert.Same(classic.Attachment(FigurePoint.Hair), classic.DefaultHair!.Transform.Parent);
+        Assert.Equal(["Base Vest", "Base Shorts"], classic.BaseWear!.Transform.Children.Select(c => c.GameObject.Name));
+    }
+
+    private static string PartNames(RunwayDuel.Platform.Core.GameObject garment) =>
+        string.Join(",", garment.GetComponent<SkinnedMeshRenderer>()!.Parts.Select(p => p.Name));
 
     private static bool PartVisible(Figure figure, string name) => figure.Body.GetPart(figure.Body.FindPart(name)).Visible;
 

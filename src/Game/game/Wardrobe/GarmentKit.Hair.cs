@@ -1,8 +1,9 @@
 using System.Numerics;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.World;
 
-namespace RunwayDuel.Platform.Figures;
+namespace RunwayDuel.Game.Wardrobe;
 
 public static partial class GarmentKit
 {
