@@ -95,11 +95,12 @@ internal sealed class DesktopHost
         var screenshots = new ScreenshotSchedule(options.Screenshots);
         var taps = new TapSchedule(options.Taps);
         var presented = false;
-        var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameTimeStats(statsSeconds) : null;
+        var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameMeasurement(statsSeconds, options.Taps, options.TargetFps) : null;
 
         while (!quitRequested && !WindowShouldClose())
         {
             var frameStart = Stopwatch.GetTimestamp();
+            var timed = frameStats?.Times(runtime.Time.RealtimeExact) == true;
             var delta = clock.NextDelta();
             if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
             {
@@ -135,12 +136,12 @@ internal sealed class DesktopHost
             }
 
             renderer.Present(letterbox);
-            if (frameStats is not null)
+            if (timed)
             {
-                frameStats.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                frameStats!.EndFrame(frameStart, renderer, letterbox);
                 if (frameStats.IsFinished)
                 {
-                    Console.WriteLine(frameStats.Describe());
+                    Console.WriteLine(string.Join(Environment.NewLine, frameStats.Describe()));
                     break;
                 }
             }

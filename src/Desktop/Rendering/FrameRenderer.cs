@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly IRenderPass[] passes;
     private readonly RenderTexture2D target;
+    private RenderTexture2D bare;
 
     /// <param name="passes">Drawn in this order each frame: the world first, the interface last.</param>
     public FrameRenderer(params IRenderPass[] passes)
@@ -42,6 +43,32 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Shows the last rendered frame in the window and swaps buffers (which also reads input).</summary>
     public void Present(in Letterbox letterbox)
     {
+        Letterboxed(letterbox);
+        EndDrawing();
+    }
+
+    /// <summary>
+    /// The least any frame costs: a canvas-sized target cleared, then the last frame letterboxed and swapped
+    /// (so the window keeps its picture). Input is not polled, so no click is lost to it.
+    /// </summary>
+    public void PresentBare(in Letterbox letterbox)
+    {
+        if (bare.Id == 0)
+        {
+            bare = LoadRenderTexture(Width, Height);
+            SetTextureFilter(bare.Texture, TextureFilter.Bilinear);
+        }
+
+        BeginTextureMode(bare);
+        ClearBackground(Colors.Letterbox);
+        EndTextureMode();
+        Letterboxed(letterbox);
+        Rlgl.DrawRenderBatchActive();
+        SwapScreenBuffer();
+    }
+
+    private void Letterboxed(in Letterbox letterbox)
+    {
         BeginDrawing();
         ClearBackground(Colors.Letterbox);
 
@@ -49,7 +76,6 @@ internal sealed class FrameRenderer : IDisposable
         var source = new Rectangle(0f, 0f, Width, -Height);
         var dest = new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height);
         DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-        EndDrawing();
     }
 
     /// <summary>Writes the last rendered frame as a PNG; false when it could not be written.</summary>
@@ -82,5 +108,9 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         UnloadRenderTexture(target);
+        if (bare.Id != 0)
+        {
+            UnloadRenderTexture(bare);
+        }
     }
 }
