@@ -164,8 +164,13 @@ internal sealed unsafe class WorldPass : IRenderPass
             Rlgl.DisableBackfaceCulling();
         }
 
+        var curve = MeshDetail.CurveRadius(mesh);
+        var segments = curve > 0f
+            ? MeshDetail.SegmentsFor(frustum.PixelsAcross(world.Translation, curve * ViewFrustum.LargestScale(world), FrameRenderer.Height))
+            : MeshGeometry.FullSegments;
+
         // The library reads matrices in the transposed (column-vector) layout.
-        DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(world));
+        DrawMesh(meshes.Get(mesh, segments), surface, Matrix4x4.Transpose(world));
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
