@@ -121,7 +121,7 @@ internal sealed class DesktopHost
             var elapsed = runtime.Time.RealtimeExact;
             if (!IsWindowMinimized() || screenshots.IsActive)
             {
-                renderer.Render(runtime);
+                renderer.Render(runtime, letterbox, fullSize: screenshots.IsActive);
             }
 
             while (screenshots.TryTakeDue(elapsed, out var shot))

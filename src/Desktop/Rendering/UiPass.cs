@@ -80,7 +80,7 @@ internal sealed class UiPass : IRenderPass
             return;
         }
 
-        ScissorBox? box = item.IsClipped ? ScissorBox.From(item.Clip, FrameRenderer.Width, FrameRenderer.Height) : null;
+        ScissorBox? box = item.IsClipped ? ScissorBox.From(FrameRenderer.ToPixels(item.Clip), FrameRenderer.TargetWidth, FrameRenderer.TargetHeight) : null;
         if (box is { IsEmpty: true })
         {
             return;
