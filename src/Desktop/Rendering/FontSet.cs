@@ -6,7 +6,8 @@ namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>
 /// The regular and bold faces the interface is written in. Without a bold file the regular face is drawn
-/// twice, a hair apart; without any font file the library's built-in font is used.
+/// twice, a hair apart; without any font file the library's built-in font is used. Loading the faces is
+/// the slowest part of start-up, so every pass shares one set (<see cref="Acquire"/>).
 /// </summary>
 internal sealed class FontSet : IGlyphMetrics, IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
 
     private readonly FontFace regular;
     private readonly FontFace? bold;
+    private static FontSet? shared;
+    private int users;
 
     private FontSet(FontFace regular, FontFace? bold)
     {
@@ -22,7 +25,15 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         this.bold = bold;
     }
 
-    public static FontSet Load(Logger log)
+    /// <summary>The set every pass draws with, loaded by the first to ask; each user disposes it once.</summary>
+    public static FontSet Acquire(Logger log)
+    {
+        shared ??= Load(log);
+        shared.users++;
+        return shared;
+    }
+
+    private static FontSet Load(Logger log)
     {
         var codepoints = Codepoints();
         var regularPath = FontLocator.FindRegular();
@@ -65,8 +76,19 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>Unloads the faces once the last user of a shared set lets go of it.</summary>
     public void Dispose()
     {
+        if (--users > 0)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(shared, this))
+        {
+            shared = null;
+        }
+
         regular.Dispose();
         bold?.Dispose();
     }

@@ -33,7 +33,7 @@ internal sealed class UiPass : IRenderPass
     /// <summary>Loads the fonts; needs the window to be open.</summary>
     public UiPass(Logger log)
     {
-        fonts = FontSet.Load(log);
+        fonts = FontSet.Acquire(log);
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
     }

@@ -54,7 +54,7 @@ internal sealed unsafe class WorldPass : IRenderPass
             log.Error("The world's lighting shader did not compile; the world is drawn with the library's flat shader.");
         }
 
-        fonts = FontSet.Load(log);
+        fonts = FontSet.Acquire(log);
         texts = new WorldTextPainter(fonts);
         particles = new ParticlePainter(textures);
         smoothing = new EdgeSmoothing();
