@@ -49,6 +49,7 @@ internal sealed class DesktopHost
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
 
         using var quitOnSignal = ListenForQuit();
+        FontSet.StartLoading();
         if (!OpenWindow(log))
         {
             return 1;
