@@ -58,6 +58,7 @@ internal sealed class DesktopHost
         scenes.Register(runtime);
 
         using var quitOnSignal = ListenForQuit();
+        FontSet.StartLoading();
         if (!OpenWindow(log))
         {
             return 1;
@@ -104,11 +105,12 @@ internal sealed class DesktopHost
         var screenshots = new ScreenshotSchedule(options.Screenshots);
         var taps = new TapSchedule(options.Taps);
         var presented = false;
-        var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameTimeStats(statsSeconds) : null;
+        var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameMeasurement(statsSeconds, options.Taps, options.TargetFps) : null;
 
         while (!quitRequested && !WindowShouldClose())
         {
             var frameStart = Stopwatch.GetTimestamp();
+            var timed = frameStats?.Times(runtime.Time.RealtimeExact) == true;
             var delta = clock.NextDelta();
             if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
             {
@@ -130,7 +132,7 @@ internal sealed class DesktopHost
             var elapsed = runtime.Time.RealtimeExact;
             if (!IsWindowMinimized() || screenshots.IsActive)
             {
-                renderer.Render(runtime);
+                renderer.Render(runtime, letterbox, fullSize: screenshots.IsActive);
             }
 
             while (screenshots.TryTakeDue(elapsed, out var shot))
@@ -146,12 +148,12 @@ internal sealed class DesktopHost
 
             buttons.Collect();
             renderer.Present(letterbox);
-            if (frameStats is not null)
+            if (timed)
             {
-                frameStats.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                frameStats!.EndFrame(frameStart, renderer, letterbox);
                 if (frameStats.IsFinished)
                 {
-                    Console.WriteLine(frameStats.Describe());
+                    Console.WriteLine(string.Join(Environment.NewLine, frameStats.Describe()));
                     break;
                 }
             }

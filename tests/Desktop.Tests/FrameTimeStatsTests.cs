@@ -75,3 +75,17 @@ public sealed class FrameTimeStatsTests
     public void Without_the_option_frames_are_not_timed() =>
         Assert.True(DesktopOptions.TryParse([], out var options, out _) && options!.FrameStatsSeconds is null);
 }
+
+public sealed class FrameMeasurementTests
+{
+    [Fact]
+    public void The_closing_line_reads_as_the_scripts_expect() =>
+        Assert.Equal("frames: p50 7.25 ms, p95 12.50 ms, p99 14.00 ms; bare pass p95 4.40 ms", FrameMeasurement.Closing(7.25, 12.5, 14, 4.4));
+
+    [Theory]
+    [InlineData(new double[0], 0.0)]
+    [InlineData(new[] { 6.0 }, 6.0)]
+    [InlineData(new[] { 6.0, 9.5, 7.0 }, 9.5)]
+    public void Timing_starts_at_the_last_tap(double[] tapTimes, double start) =>
+        Assert.Equal(start, FrameMeasurement.StartTime(tapTimes.Select(t => new TapRequest("Start Button", t)).ToArray()));
+}

@@ -54,6 +54,15 @@ public sealed class LetterboxTests
 
         Assert.Equal(new Vector2(-1f, -1f), box.ToCanvas(new Vector2(3f, 4f)));
     }
+
+    [Theory]
+    [InlineData(540, 960, false, 540, 960)] // the window's own pixels
+    [InlineData(1000, 960, false, 540, 960)] // the bars are not drawn into
+    [InlineData(2160, 3840, false, 1080, 1920)] // never more than the canvas
+    [InlineData(0, 0, false, 1, 1)]
+    [InlineData(540, 960, true, 1080, 1920)] // screenshots are of the whole canvas
+    public void The_frame_is_drawn_with_as_many_pixels_as_the_window_shows(int windowWidth, int windowHeight, bool fullSize, int width, int height) =>
+        Assert.Equal((width, height), FrameRenderer.TargetSize(Letterbox.Fit(windowWidth, windowHeight, 1080, 1920), fullSize));
 }
 
 public sealed class FrameClockTests

@@ -40,3 +40,40 @@ public sealed class ViewFrustumTests
         Assert.False(Looking().MayShow(Mesh.Box(0.4f, 0.4f, 0.4f), Matrix4x4.CreateTranslation(0f, 6.5f, -10f)));
     }
 }
+
+public sealed class MeshDetailTests
+{
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(4f)]
+    [InlineData(10f)]
+    [InlineData(30f)]
+    [InlineData(80f)]
+    [InlineData(150f)]
+    public void The_cut_keeps_the_outline_within_half_a_pixel_of_the_curve(float radiusPixels)
+    {
+        var segments = MeshDetail.SegmentsFor(radiusPixels);
+
+        Assert.True(radiusPixels * (1f - MathF.Cos(MathF.PI / segments)) <= 0.5f || segments == MeshGeometry.FullSegments,
+            $"{segments} segments stray too far on a curve {radiusPixels} px across");
+        Assert.True(MeshDetail.SegmentsFor(radiusPixels * 2f) >= segments, "a larger curve is never cut coarser");
+    }
+
+    [Fact]
+    public void Small_shapes_are_cut_coarsely_and_large_ones_in_full()
+    {
+        Assert.Equal(MeshGeometry.MinSegments, MeshDetail.SegmentsFor(3f));
+        Assert.Equal(MeshGeometry.FullSegments, MeshDetail.SegmentsFor(400f));
+    }
+
+    [Fact]
+    public void A_far_shape_spans_fewer_pixels_than_a_near_one()
+    {
+        var frustum = new ViewFrustum();
+        frustum.Set(new CameraView(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f), 1080f / 1920f, 0.05f, 400f);
+
+        // At 10 units a 60-degree view is 2 x tan 30 x 10 = 11.5 units high; 1 unit is 1920 / 11.5 = 166 px.
+        Assert.Equal(166.3f, frustum.PixelsAcross(new Vector3(0f, 0f, -10f), 1f, 1920f), 0.5f);
+        Assert.Equal(16.6f, frustum.PixelsAcross(new Vector3(0f, 0f, -100f), 1f, 1920f), 0.5f);
+    }
+}

@@ -53,7 +53,7 @@ internal sealed class AlertOverlay : IRenderPass
     private int pressedIndex = -1;
 
     /// <summary>Loads the fonts; needs the window to be open.</summary>
-    public AlertOverlay(Logger log) => fonts = FontSet.Load(log);
+    public AlertOverlay(Logger log) => fonts = FontSet.Acquire(log);
 
     /// <summary>Reads the mouse for the open alert; called before the frame is ticked.</summary>
     public void HandleMouse(AlertDialog? open, IReadOnlyList<bool> buttonChanges)

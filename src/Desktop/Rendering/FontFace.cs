@@ -39,21 +39,24 @@ internal sealed unsafe class FontFace : IDisposable
     public float BaseSize => Font.BaseSize;
 
     /// <summary>
-    /// Loads a TrueType file at <paramref name="baseSize"/> pixels with mipmaps, so that it stays smooth
-    /// when drawn well below or a little above that size. Null when the file could not be read.
+    /// Uploads a rasterized face with its mipmaps, so that it stays smooth when drawn well below or a little
+    /// above its base size. Null when it could not be made into a font.
     /// </summary>
-    public static FontFace? Load(string path, int baseSize, int[] codepoints)
+    public static FontFace? Load(RasterizedFace? face)
     {
-        var font = LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-        if (!IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        if (face is null)
         {
             return null;
         }
 
-        var texture = font.Texture;
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        var font = face.Upload();
+        if (!IsFontValid(font) || font.GlyphCount == 0)
+        {
+            UnloadFont(font);
+            return null;
+        }
+
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true);
     }
 

@@ -6,7 +6,8 @@ namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>
 /// The regular and bold faces the interface is written in. Without a bold file the regular face is drawn
-/// twice, a hair apart; without any font file the library's built-in font is used.
+/// twice, a hair apart; without any font file the library's built-in font is used. Loading the faces is
+/// the slowest part of start-up, so every pass shares one set (<see cref="Acquire"/>).
 /// </summary>
 internal sealed class FontSet : IGlyphMetrics, IDisposable
 {
@@ -15,6 +16,9 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
 
     private readonly FontFace regular;
     private readonly FontFace? bold;
+    private static FontSet? shared;
+    private static Task<Faces>? rasterizing;
+    private int users;
 
     private FontSet(FontFace regular, FontFace? bold)
     {
@@ -22,11 +26,27 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         this.bold = bold;
     }
 
-    public static FontSet Load(Logger log)
+    /// <summary>The set every pass draws with, loaded by the first to ask; each user disposes it once.</summary>
+    public static FontSet Acquire(Logger log)
     {
-        var codepoints = Codepoints();
-        var regularPath = FontLocator.FindRegular();
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, BaseSize, codepoints);
+        shared ??= Load(log);
+        shared.users++;
+        return shared;
+    }
+
+    /// <summary>
+    /// Finds and rasterizes the faces on worker threads, so that they are ready by the time the window is
+    /// open; call it before opening the window. The first <see cref="Acquire"/> waits for them.
+    /// </summary>
+    public static void StartLoading() => rasterizing ??= Task.Run(Rasterize);
+
+    private static FontSet Load(Logger log)
+    {
+        StartLoading();
+        var faces = rasterizing!.GetAwaiter().GetResult();
+        rasterizing = null;
+        var regularPath = faces.RegularPath;
+        var regular = FontFace.Load(faces.Regular);
         if (regular is null)
         {
             log.Warning(regularPath is null
@@ -35,8 +55,7 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
             return new FontSet(FontFace.BuiltIn(), null);
         }
 
-        var boldPath = FontLocator.FindBold();
-        var bold = boldPath is null || boldPath == regularPath ? null : FontFace.Load(boldPath, BaseSize, codepoints);
+        var bold = FontFace.Load(faces.Bold);
         if (bold is null)
         {
             log.Warning("DejaVu Sans Bold was not found; bold texts are thickened from the regular face.");
@@ -65,11 +84,34 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         }
     }
 
+    /// <summary>Unloads the faces once the last user of a shared set lets go of it.</summary>
     public void Dispose()
     {
+        if (--users > 0)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(shared, this))
+        {
+            shared = null;
+        }
+
         regular.Dispose();
         bold?.Dispose();
     }
+
+    private static async Task<Faces> Rasterize()
+    {
+        var codepoints = Codepoints();
+        var regularPath = FontLocator.FindRegular();
+        var boldPath = FontLocator.FindBold();
+        var regular = Task.Run(() => regularPath is null ? null : RasterizedFace.Rasterize(regularPath, BaseSize, codepoints));
+        var bold = Task.Run(() => boldPath is null || boldPath == regularPath ? null : RasterizedFace.Rasterize(boldPath, BaseSize, codepoints));
+        return new Faces(regularPath, await regular.ConfigureAwait(false), await bold.ConfigureAwait(false));
+    }
+
+    private sealed record Faces(string? RegularPath, RasterizedFace? Regular, RasterizedFace? Bold);
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols a game's texts tend to use.</summary>
     private static int[] Codepoints()

@@ -3,13 +3,16 @@ using Raylib_cs;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Ui;
 using static Raylib_cs.Raylib;
+using Rect = RunwayDuel.Platform.Ui.Rect;
 
 namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>
-/// Draws each frame at the canvas's own size, 1080 x 1920, into an off-screen target, then shows that
-/// target in the window scaled to fit with bars on the spare sides. Screenshots are taken of the target,
-/// so they are the same size whatever the window's.
+/// Draws each frame into an off-screen target, then shows that target in the window scaled to fit with bars
+/// on the spare sides. Every pass draws in canvas units, 1080 x 1920, whatever the target's size: the target
+/// has as many pixels as the window shows (never more than the canvas), since under a software renderer every
+/// pixel drawn and then thrown away by the scaling costs, and the frame is drawn at full canvas size only
+/// while screenshots are due, so they are the same size whatever the window's.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -17,19 +20,60 @@ internal sealed class FrameRenderer : IDisposable
     public const int Height = (int)Canvas.ReferenceHeight;
 
     private readonly IRenderPass[] passes;
-    private readonly RenderTexture2D target;
+    private RenderTexture2D target;
+    private RenderTexture2D bare;
 
     /// <param name="passes">Drawn in this order each frame: the world first, the interface last.</param>
-    public FrameRenderer(params IRenderPass[] passes)
+    public FrameRenderer(params IRenderPass[] passes) => this.passes = passes;
+
+    /// <summary>The pixels of the frame being drawn (at most the canvas's).</summary>
+    public static int TargetWidth { get; private set; } = Width;
+
+    public static int TargetHeight { get; private set; } = Height;
+
+    /// <summary>Target pixels per canvas unit this frame.</summary>
+    public static float PixelScale => TargetHeight / (float)Height;
+
+    /// <summary>A canvas rectangle in the target's pixels.</summary>
+    public static Rect ToPixels(Rect canvas)
     {
-        this.passes = passes;
-        target = LoadRenderTexture(Width, Height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var s = PixelScale;
+        return new Rect(canvas.X * s, canvas.Y * s, canvas.Width * s, canvas.Height * s);
     }
 
-    public void Render(Runtime runtime)
+    /// <summary>Starts drawing into <paramref name="texture"/> with canvas units mapped onto all of it.</summary>
+    public static void BeginCanvas(RenderTexture2D texture)
     {
-        BeginTextureMode(target);
+        BeginTextureMode(texture);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>The canvas's size for a screenshot, else the pixels the window shows it on, up to the canvas's.</summary>
+    public static (int Width, int Height) TargetSize(in Letterbox letterbox, bool fullSize) => fullSize
+        ? (Width, Height)
+        : (Math.Clamp((int)MathF.Round(letterbox.Width), 1, Width), Math.Clamp((int)MathF.Round(letterbox.Height), 1, Height));
+
+    /// <param name="fullSize">Draw at the canvas's own size (for a screenshot) instead of the window's.</param>
+    public void Render(Runtime runtime, in Letterbox letterbox, bool fullSize)
+    {
+        var (width, height) = TargetSize(letterbox, fullSize);
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0)
+            {
+                UnloadRenderTexture(target);
+            }
+
+            target = LoadRenderTexture(width, height);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
+        TargetWidth = width;
+        TargetHeight = height;
+        BeginCanvas(target);
         ClearBackground(Colors.Letterbox);
         for (var i = 0; i < passes.Length; i++)
         {
@@ -44,12 +88,31 @@ internal sealed class FrameRenderer : IDisposable
     {
         BeginDrawing();
         ClearBackground(Colors.Letterbox);
-
-        // Render targets are stored bottom row first: a negative source height turns it upright.
-        var source = new Rectangle(0f, 0f, Width, -Height);
-        var dest = new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height);
-        DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Letterboxed(target, letterbox);
         EndDrawing();
+    }
+
+    /// <summary>
+    /// The least any frame costs: a canvas-sized target cleared and letterboxed into the window, then swapped.
+    /// The last frame is laid over it so the window keeps its picture. Input is not polled, so no click is lost.
+    /// </summary>
+    public void PresentBare(in Letterbox letterbox)
+    {
+        if (bare.Id == 0)
+        {
+            bare = LoadRenderTexture(Width, Height);
+            SetTextureFilter(bare.Texture, TextureFilter.Bilinear);
+        }
+
+        BeginTextureMode(bare);
+        ClearBackground(Colors.Letterbox);
+        EndTextureMode();
+        BeginDrawing();
+        ClearBackground(Colors.Letterbox);
+        Letterboxed(bare, letterbox);
+        Letterboxed(target, letterbox);
+        Rlgl.DrawRenderBatchActive();
+        SwapScreenBuffer();
     }
 
     /// <summary>Writes the last rendered frame as a PNG; false when it could not be written.</summary>
@@ -81,6 +144,19 @@ internal sealed class FrameRenderer : IDisposable
             passes[i].Dispose();
         }
 
-        UnloadRenderTexture(target);
+        if (target.Id != 0)
+        {
+            UnloadRenderTexture(target);
+        }
+
+        if (bare.Id != 0)
+        {
+            UnloadRenderTexture(bare);
+        }
     }
+
+    // Render targets are stored bottom row first: a negative source height turns it upright.
+    private static void Letterboxed(RenderTexture2D frame, in Letterbox letterbox) =>
+        DrawTexturePro(frame.Texture, new Rectangle(0f, 0f, frame.Texture.Width, -frame.Texture.Height),
+            new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
 }

@@ -3,7 +3,7 @@ using Rect = RunwayDuel.Platform.Ui.Rect;
 namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>
-/// The whole pixels a mask lets through, in canvas pixels from the top-left. The library's scissor takes
+/// The whole pixels a mask lets through, in the render target's pixels from the top-left. The library's scissor takes
 /// the same top-left coordinates inside the render target and turns them to the target's own rows, so no
 /// flip is needed here.
 /// </summary>

@@ -33,7 +33,7 @@ internal sealed class UiPass : IRenderPass
     /// <summary>Loads the fonts; needs the window to be open.</summary>
     public UiPass(Logger log)
     {
-        fonts = FontSet.Load(log);
+        fonts = FontSet.Acquire(log);
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
     }
@@ -80,7 +80,7 @@ internal sealed class UiPass : IRenderPass
             return;
         }
 
-        ScissorBox? box = item.IsClipped ? ScissorBox.From(item.Clip, FrameRenderer.Width, FrameRenderer.Height) : null;
+        ScissorBox? box = item.IsClipped ? ScissorBox.From(FrameRenderer.ToPixels(item.Clip), FrameRenderer.TargetWidth, FrameRenderer.TargetHeight) : null;
         if (box is { IsEmpty: true })
         {
             return;

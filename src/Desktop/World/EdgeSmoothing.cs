@@ -8,8 +8,9 @@ namespace RunwayDuel.Desktop.World;
 /// <summary>
 /// Smooths the stair-stepped edges of the world (the frame's target has no multisampling): the world is drawn
 /// into an offscreen picture of the frame's size, which is then copied onto the frame through a fast
-/// edge-aware blur (FXAA). Because both targets have the same size, switching back to the frame only needs its
-/// framebuffer bound again; the library's notion of the current target stays right.
+/// edge-aware blur (FXAA) in one pass. Because both targets have the same size and both map canvas units onto
+/// all of themselves, switching back to the frame only needs its framebuffer bound again; the library's notion
+/// of the current target stays right.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -62,31 +63,48 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    private readonly RenderTexture2D scene;
     private readonly Shader shader;
+    private readonly int texelLocation;
+    private RenderTexture2D scene;
     private uint frame;
 
     public EdgeSmoothing()
     {
-        scene = LoadRenderTexture(FrameRenderer.Width, FrameRenderer.Height);
-        SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
         shader = LoadShaderFromMemory(Vertex, Fragment);
-        IsAvailable = IsShaderValid(shader) && IsRenderTextureValid(scene);
-        if (IsAvailable)
-        {
-            SetShaderValue(shader, GetShaderLocation(shader, "texel"), new Vector2(1f / FrameRenderer.Width, 1f / FrameRenderer.Height), ShaderUniformDataType.Vec2);
-        }
+        IsAvailable = IsShaderValid(shader);
+        texelLocation = IsAvailable ? GetShaderLocation(shader, "texel") : -1;
     }
 
-    /// <summary>False when the shader or the offscreen picture could not be made; the world is then drawn straight.</summary>
+    /// <summary>False when the shader could not be made; the world is then drawn straight.</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>Starts drawing into the offscreen picture (cleared, depth too).</summary>
-    public void Begin()
+    /// <summary>
+    /// Starts drawing into an offscreen picture of the frame's size (cleared, depth too); false when it could
+    /// not be made, and the world is drawn straight into the frame.
+    /// </summary>
+    public bool Begin(int width, int height)
     {
+        if (scene.Id == 0 || scene.Texture.Width != width || scene.Texture.Height != height)
+        {
+            if (scene.Id != 0)
+            {
+                UnloadRenderTexture(scene);
+            }
+
+            scene = LoadRenderTexture(width, height);
+            SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+            SetShaderValue(shader, texelLocation, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        }
+
+        if (!IsRenderTextureValid(scene))
+        {
+            return false;
+        }
+
         frame = Rlgl.GetActiveFramebuffer();
-        BeginTextureMode(scene);
+        FrameRenderer.BeginCanvas(scene);
         ClearBackground(Colors.Letterbox);
+        return true;
     }
 
     /// <summary>Goes back to the frame and lays the smoothed world onto it.</summary>
@@ -95,7 +113,8 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(frame);
         BeginShaderMode(shader);
-        DrawTextureRec(scene.Texture, new Rectangle(0f, 0f, FrameRenderer.Width, -FrameRenderer.Height), Vector2.Zero, Color.White);
+        DrawTexturePro(scene.Texture, new Rectangle(0f, 0f, scene.Texture.Width, -scene.Texture.Height),
+            new Rectangle(0f, 0f, FrameRenderer.Width, FrameRenderer.Height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         Rlgl.DrawRenderBatchActive();
     }
@@ -103,6 +122,9 @@ internal sealed class EdgeSmoothing : IDisposable
     public void Dispose()
     {
         UnloadShader(shader);
-        UnloadRenderTexture(scene);
+        if (scene.Id != 0)
+        {
+            UnloadRenderTexture(scene);
+        }
     }
 }

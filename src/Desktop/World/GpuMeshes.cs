@@ -5,19 +5,22 @@ using WorldMesh = RunwayDuel.Platform.World.Mesh;
 
 namespace RunwayDuel.Desktop.World;
 
-/// <summary>The uploaded geometry of each distinct mesh description, built on first use and kept until disposed.</summary>
+/// <summary>
+/// The uploaded geometry of each distinct mesh description at each cut it is drawn with, built on first use
+/// and kept until disposed.
+/// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<WorldMesh, Raylib_cs.Mesh> meshes = new();
+    private readonly Dictionary<(WorldMesh Mesh, int Segments), Raylib_cs.Mesh> meshes = new();
 
     public int Count => meshes.Count;
 
-    public Raylib_cs.Mesh Get(in WorldMesh description)
+    public Raylib_cs.Mesh Get(in WorldMesh description, int segments = MeshGeometry.FullSegments)
     {
-        if (!meshes.TryGetValue(description, out var mesh))
+        if (!meshes.TryGetValue((description, segments), out var mesh))
         {
-            mesh = Upload(MeshGeometry.Build(description));
-            meshes.Add(description, mesh);
+            mesh = Upload(MeshGeometry.Build(description, segments));
+            meshes.Add((description, segments), mesh);
         }
 
         return mesh;

@@ -56,6 +56,16 @@ internal sealed class ViewFrustum
         return (d * tanX - MathF.Abs(x)) / sideScaleX >= -radius && (d * tanY - MathF.Abs(y)) / sideScaleY >= -radius;
     }
 
+    /// <summary>
+    /// How many pixels of a target <paramref name="targetHeight"/> high a length of <paramref name="radius"/> at
+    /// <paramref name="centre"/> spans, facing the eye; anything at or behind the near plane counts as there.
+    /// </summary>
+    public float PixelsAcross(Vector3 centre, float radius, float targetHeight)
+    {
+        var d = MathF.Max(Vector3.Dot(centre - eye, forward), near);
+        return radius * targetHeight * 0.5f / (d * tanY);
+    }
+
     /// <summary>The radius of a sphere about the mesh's origin that holds all of it (every primitive is centred there).</summary>
     public static float BoundingRadius(in WorldMesh mesh)
     {

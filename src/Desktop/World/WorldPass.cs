@@ -54,7 +54,7 @@ internal sealed unsafe class WorldPass : IRenderPass
             log.Error("The world's lighting shader did not compile; the world is drawn with the library's flat shader.");
         }
 
-        fonts = FontSet.Load(log);
+        fonts = FontSet.Acquire(log);
         texts = new WorldTextPainter(fonts);
         particles = new ParticlePainter(textures);
         smoothing = new EdgeSmoothing();
@@ -78,10 +78,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         list.Build(runtime, view);
         frustum.Set(view, FrameRenderer.Width / (float)FrameRenderer.Height, NearPlane, FarPlane);
         var light = list.Lighting;
-        if (smoothing.IsAvailable)
-        {
-            smoothing.Begin();
-        }
+        var smoothed = smoothing.IsAvailable && smoothing.Begin(FrameRenderer.TargetWidth, FrameRenderer.TargetHeight);
 
         DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
 
@@ -129,7 +126,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         EndBlendMode();
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
-        if (smoothing.IsAvailable)
+        if (smoothed)
         {
             smoothing.End();
         }
@@ -164,8 +161,13 @@ internal sealed unsafe class WorldPass : IRenderPass
             Rlgl.DisableBackfaceCulling();
         }
 
+        var curve = MeshDetail.CurveRadius(mesh);
+        var segments = curve > 0f
+            ? MeshDetail.SegmentsFor(frustum.PixelsAcross(world.Translation, curve * ViewFrustum.LargestScale(world), FrameRenderer.TargetHeight))
+            : MeshGeometry.FullSegments;
+
         // The library reads matrices in the transposed (column-vector) layout.
-        DrawMesh(meshes.Get(mesh), surface, Matrix4x4.Transpose(world));
+        DrawMesh(meshes.Get(mesh, segments), surface, Matrix4x4.Transpose(world));
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();

@@ -17,11 +17,26 @@ public class MeshGeometryTests
         { "capsule", Mesh.Capsule(new Vector3(0.2f, 0.9f, 0.25f), 1.4f) },
     };
 
-    [Theory]
-    [MemberData(nameof(Shapes))]
-    public void A_closed_shape_fills_its_size_with_outward_unit_normals(string name, Mesh mesh)
+    /// <summary>Every shape at full detail and at the coarsest cut used for shapes small on screen.</summary>
+    public static TheoryData<string, Mesh, int> ShapesAtEachDetail()
     {
-        var g = MeshGeometry.Build(mesh);
+        var data = new TheoryData<string, Mesh, int>();
+        foreach (var row in Shapes)
+        {
+            var name = (string)row[0];
+            var mesh = (Mesh)row[1];
+            data.Add(name, mesh, MeshGeometry.FullSegments);
+            data.Add(name, mesh, MeshGeometry.MinSegments);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAtEachDetail))]
+    public void A_closed_shape_fills_its_size_with_outward_unit_normals(string name, Mesh mesh, int segments)
+    {
+        var g = MeshGeometry.Build(mesh, segments);
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -48,6 +63,30 @@ public class MeshGeometryTests
                 Assert.True(Vector3.Dot(facing, (a + b + c) / 3f) > -1e-6f, $"{name}: triangle {t} faces inward");
             }
         }
+    }
+
+    /// <summary>The shapes with curves, which come in finer and coarser cuts.</summary>
+    public static TheoryData<string, Mesh> RoundShapes()
+    {
+        var data = new TheoryData<string, Mesh>();
+        foreach (var row in Shapes)
+        {
+            if (((Mesh)row[1]).Shape != MeshShape.Box)
+            {
+                data.Add((string)row[0], (Mesh)row[1]);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void A_coarser_cut_has_fewer_triangles(string name, Mesh mesh)
+    {
+        var full = MeshGeometry.Build(mesh).TriangleCount;
+        var coarse = MeshGeometry.Build(mesh, MeshGeometry.MinSegments).TriangleCount;
+        Assert.True(coarse * 3 < full, $"{name}: {coarse} triangles at the coarsest cut against {full} at full detail");
     }
 
     [Fact]

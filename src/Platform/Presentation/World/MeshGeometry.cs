@@ -8,16 +8,27 @@ namespace RunwayDuel.Platform.World;
 /// </summary>
 public sealed class MeshGeometry
 {
-    private const int Rings = 24;
-    private const int Segments = 40;
+    /// <summary>Segments around a round shape at full detail, for shapes large on screen.</summary>
+    public const int FullSegments = 40;
+
+    /// <summary>The fewest segments around: a multiple of four, so rounded boxes keep a vertex on each flat face.</summary>
+    public const int MinSegments = 8;
+
+    private const int TorusTubeSegments = 16;
+
+    private readonly int segmentCount;
+    private readonly int ringCount;
 
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<ushort> indices = new();
 
-    private MeshGeometry()
+    private MeshGeometry(int segments)
     {
+        // Rings stay even so that round shapes keep a ring on their equator, where capsules and boxes go straight.
+        segmentCount = Math.Clamp(segments, MinSegments, FullSegments);
+        ringCount = 2 * Math.Max(3, (int)MathF.Round(segmentCount * 0.3f));
     }
 
     public IReadOnlyList<Vector3> Positions => positions;
@@ -32,9 +43,13 @@ public sealed class MeshGeometry
 
     public int TriangleCount => indices.Count / 3;
 
-    public static MeshGeometry Build(Mesh mesh)
+    /// <summary>
+    /// The triangles of <paramref name="mesh"/>, its round parts cut into <paramref name="segments"/> around
+    /// (from <see cref="MinSegments"/> to <see cref="FullSegments"/>): fewer for shapes that are small on screen.
+    /// </summary>
+    public static MeshGeometry Build(Mesh mesh, int segments = FullSegments)
     {
-        var g = new MeshGeometry();
+        var g = new MeshGeometry(segments);
         var half = mesh.Size * 0.5f;
         switch (mesh.Shape)
         {
@@ -102,34 +117,50 @@ public sealed class MeshGeometry
     {
         var start = positions.Count;
         var height = MathF.Max(half.Y * 2f, 1e-6f);
-        for (var i = 0; i <= Rings; i++)
+        var rows = 0;
+        for (var i = 0; i <= ringCount; i++)
         {
-            var theta = MathF.PI * i / Rings;
-            for (var j = 0; j <= Segments; j++)
+            // A shape pushed up and down gets its equator twice, at the top and the bottom of its straight
+            // middle, so the sides stay straight and full however few rings there are.
+            var split = i * 2 == ringCount && inner.Y > 1e-6f;
+            RoundedRing(half, round, inner, shape, MathF.PI * i / ringCount, split ? 1f : null, height);
+            if (split)
             {
-                var phi = 2f * MathF.PI * j / Segments;
-                var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
-                var q = n * round + Sign(n) * inner;
-                var normal = Vector3.Normalize(n / Vector3.Max(round, new Vector3(1e-6f)));
-                shape.Apply(ref q, ref normal);
-                Vertex(q, normal, new Vector2((float)j / Segments, (half.Y - q.Y) / height));
+                RoundedRing(half, round, inner, shape, MathF.PI * i / ringCount, -1f, height);
+                rows++;
             }
+
+            rows++;
         }
 
-        Grid(start, Rings, Segments);
+        Grid(start, rows - 1, segmentCount);
+    }
+
+    private void RoundedRing(Vector3 half, Vector3 round, Vector3 inner, Taper shape, float theta, float? pushY, float height)
+    {
+        for (var j = 0; j <= segmentCount; j++)
+        {
+            var phi = 2f * MathF.PI * j / segmentCount;
+            var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
+            var push = Sign(n);
+            var q = n * round + (pushY is { } y ? push with { Y = y } : push) * inner;
+            var normal = Vector3.Normalize(n / Vector3.Max(round, new Vector3(1e-6f)));
+            shape.Apply(ref q, ref normal);
+            Vertex(q, normal, new Vector2((float)j / segmentCount, (half.Y - q.Y) / height));
+        }
     }
 
     // Seen from the front (looking along -Z, the platform's +X on the viewer's left) the picture reads left to right.
     private void AddSphereCap(Vector3 half, float angle, Taper shape)
     {
         var start = positions.Count;
-        var rings = Math.Max(4, (int)MathF.Ceiling(Rings * angle / MathF.PI));
+        var rings = Math.Max(4, (int)MathF.Ceiling(ringCount * angle / MathF.PI));
         for (var i = 0; i <= rings; i++)
         {
             var theta = angle * i / rings;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segmentCount; j++)
             {
-                var phi = 2f * MathF.PI * j / Segments;
+                var phi = 2f * MathF.PI * j / segmentCount;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta));
                 var p = n * half;
                 var normal = Vector3.Normalize(n / Vector3.Max(half, new Vector3(1e-6f)));
@@ -139,7 +170,7 @@ public sealed class MeshGeometry
             }
         }
 
-        Grid(start, rings, Segments);
+        Grid(start, rings, segmentCount);
     }
 
     private void AddCylinder(Vector3 half, float bottom, float top)
@@ -152,18 +183,18 @@ public sealed class MeshGeometry
         {
             var y = row == 0 ? half.Y : -half.Y;
             var scale = row == 0 ? top : bottom;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segmentCount; j++)
             {
-                var phi = 2f * MathF.PI * j / Segments;
+                var phi = 2f * MathF.PI * j / segmentCount;
                 var s = MathF.Sin(phi);
                 var c = MathF.Cos(phi);
                 var radial = Vector3.Normalize(new Vector3(s / MathF.Max(rx, 1e-6f), 0f, c / MathF.Max(rz, 1e-6f)));
                 Vertex(new Vector3(s * rx * scale, y, c * rz * scale), Vector3.Normalize(radial + Vector3.UnitY * slope),
-                    new Vector2((float)j / Segments, row));
+                    new Vector2((float)j / segmentCount, row));
             }
         }
 
-        Grid(start, 1, Segments);
+        Grid(start, 1, segmentCount);
         if (top > 0f)
         {
             Cap(half, half.Y, top, up: true);
@@ -180,15 +211,15 @@ public sealed class MeshGeometry
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var centre = positions.Count;
         Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (var j = 0; j <= Segments; j++)
+        for (var j = 0; j <= segmentCount; j++)
         {
-            var phi = 2f * MathF.PI * j / Segments;
+            var phi = 2f * MathF.PI * j / segmentCount;
             var x = MathF.Sin(phi) * half.X * scale;
             var z = MathF.Cos(phi) * half.Z * scale;
             Vertex(new Vector3(x, y, z), normal, new Vector2(0.5f + MathF.Sin(phi) * 0.5f, 0.5f + MathF.Cos(phi) * 0.5f));
         }
 
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < segmentCount; j++)
         {
             if (up)
             {
@@ -203,24 +234,24 @@ public sealed class MeshGeometry
 
     private void AddTorus(Vector2 ring, float tube)
     {
-        const int tubeSegments = 16;
+        var tubeSegments = Math.Max(MinSegments, TorusTubeSegments * segmentCount / FullSegments);
         var start = positions.Count;
         for (var i = 0; i <= tubeSegments; i++)
         {
             var theta = 2f * MathF.PI * i / tubeSegments;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segmentCount; j++)
             {
-                var phi = 2f * MathF.PI * j / Segments;
+                var phi = 2f * MathF.PI * j / segmentCount;
                 var s = MathF.Sin(phi);
                 var c = MathF.Cos(phi);
                 var centre = new Vector3(s * ring.X, 0f, c * ring.Y);
                 var outward = Vector3.Normalize(new Vector3(s / MathF.Max(ring.X, 1e-6f), 0f, c / MathF.Max(ring.Y, 1e-6f)));
                 var normal = outward * MathF.Cos(theta) - Vector3.UnitY * MathF.Sin(theta);
-                Vertex(centre + normal * tube, normal, new Vector2((float)j / Segments, (float)i / tubeSegments));
+                Vertex(centre + normal * tube, normal, new Vector2((float)j / segmentCount, (float)i / tubeSegments));
             }
         }
 
-        Grid(start, tubeSegments, Segments);
+        Grid(start, tubeSegments, segmentCount);
     }
 
     /// <summary>Quads between consecutive rows of <paramref name="columns"/> + 1 vertices.</summary>
