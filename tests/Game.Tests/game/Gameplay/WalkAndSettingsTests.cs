@@ -2,6 +2,7 @@ using RunwayDuel.Game.Interface;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Sound;
+using RunwayDuel.Platform.Audio;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Physics;
@@ -109,6 +110,22 @@ public class WalkAndSettingsTests
             Assert.Equal(1, host.Prefs.GetInt(key, 0));
             Assert.Equal((true, false), (icons[0].ActiveSelf, icons[1].ActiveSelf));
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_stored_music_setting_holds_from_the_first_sample_of_every_level(int stored)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("Music", stored));
+        var recording = host.Runtime.Audio.Recording!;
+        host.Tick(3);
+        host.Runtime.Scenes.LoadScene(GameScenes.GameplayIndex); // the next level builds the scene again
+        host.Tick(3);
+
+        var music = recording.Requests.Where(r => r.ClipName == "music" && r.Kind != AudioRequestKind.OneShot).ToList();
+        Assert.Equal(2, music.Count(r => r.Kind == AudioRequestKind.Start));
+        Assert.All(music, r => Assert.Equal(stored == 0, r.Silent));
     }
 
     [Theory]
