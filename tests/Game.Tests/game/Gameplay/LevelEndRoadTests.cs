@@ -110,4 +110,34 @@ public class LevelEndRoadTests
         Assert.Equal(0, GameManager.Instance!.SelectedPlayerData!.id);
         Assert.Empty(host.Errors);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_winning_rival_dances_facing_the_winners_camera(int dance)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        var play = new LevelPlayer(host);
+        play.PlayLevel(win: false);
+        var rival = play.Game.playerController!.characterMovement!.AiAnimator!;
+        var head = rival.GetComponent<Platform.Figures.Figure>()!.Joint(Platform.Figures.FigureJoint.Head);
+        Assert.Same(play.Game.CamHandler!.AiCam, host.Runtime.Cameras.ActiveCamera);
+
+        rival.Play("Dance" + dance); // the level end draws one of these for the rival, the store sells them to the player
+        var worst = 1f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            host.Tick();
+            var toCamera = host.Runtime.Cameras.View.Position - head.Position;
+            var facing = head.Forward;
+            toCamera.Y = facing.Y = 0f;
+            worst = MathF.Min(worst, System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(facing), System.Numerics.Vector3.Normalize(toCamera)));
+        }
+
+        Assert.True(worst > -0.2f, $"Dance{dance} turns her face {MathF.Acos(worst) * 180f / MathF.PI:0} degrees away from the camera");
+    }
 }
