@@ -140,4 +140,66 @@ public class LevelEndRoadTests
 
         Assert.True(worst > -0.2f, $"Dance{dance} turns her face {MathF.Acos(worst) * 180f / MathF.PI:0} degrees away from the camera");
     }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(1, 5)]
+    public void No_effect_covers_the_judges_numbers_while_their_cards_are_up(int level, int seed)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level), seed: seed);
+        var play = new LevelPlayer(host);
+        play.TapStart();
+        for (var i = 0; i < 4; i++)
+        {
+            play.PickAtNextCheckpoint(true);
+        }
+
+        var ui = play.Ui;
+        var cardsSeen = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            foreach (var (boards, texts) in new[] { (ui.AiScoreBoards!, ui.AiScoreTexts), (ui.PlayerScoreBoards!, ui.PlayerScoreTexts) })
+            {
+                if (!boards.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                cardsSeen++;
+                var view = host.Runtime.Cameras.View;
+                foreach (var effect in host.Runtime.Scenes.LoadedScenes.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<Platform.Effects.ParticleSystem>()))
+                {
+                    foreach (var particle in effect.Particles)
+                    {
+                        var (dot, near) = ScreenSquare(view, particle.Position, particle.Size);
+                        foreach (var text in texts)
+                        {
+                            var (digits, far) = ScreenSquare(view, text.Transform.Position, text.FontSize, widthPerHeight: 0.65f * text.Text.Length);
+                            var covers = near < far && dot.X < digits.Right && digits.X < dot.Right && dot.Y < digits.Bottom && digits.Y < dot.Bottom;
+                            Assert.False(covers, $"a particle of '{effect.GameObject.Name}' covers the judge's {text.Text}");
+                        }
+                    }
+                }
+            }
+
+            return ui.WinPanel!.ActiveInHierarchy || ui.FinishAnimPanel!.ActiveInHierarchy;
+        }, LevelPlayer.Patience), "the finish never came");
+        Assert.True(cardsSeen > 60, "the judges' cards were never up");
+    }
+
+    /// <summary>The screen rectangle (1080 x 1920) and depth of something <paramref name="height"/> high facing the camera at <paramref name="centre"/>.</summary>
+    private static (Platform.Ui.Rect Rect, float Depth) ScreenSquare(Platform.Cameras.CameraView view, System.Numerics.Vector3 centre, float height, float widthPerHeight = 1f)
+    {
+        var eye = System.Numerics.Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var p = System.Numerics.Vector3.Transform(centre, eye);
+        var depth = MathF.Max(0.01f, -p.Z);
+        var pixelsPerUnit = 1920f / (2f * depth * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
+        var x = 540f + p.X * pixelsPerUnit;
+        var y = 960f - p.Y * pixelsPerUnit;
+        var h = height * pixelsPerUnit;
+        var w = h * widthPerHeight;
+        return (new Platform.Ui.Rect(x - w / 2f, y - h / 2f, w, h), depth);
+    }
 }
