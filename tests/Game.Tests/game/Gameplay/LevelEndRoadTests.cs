@@ -173,11 +173,11 @@ public class LevelEndRoadTests
                 {
                     foreach (var particle in effect.Particles)
                     {
-                        var (dot, near) = ScreenSquare(view, particle.Position, particle.Size);
+                        var (dot, near) = ScreenProjection.Board(view, particle.Position, new System.Numerics.Vector2(particle.Size));
                         foreach (var text in texts)
                         {
-                            var (digits, far) = ScreenSquare(view, text.Transform.Position, text.FontSize, widthPerHeight: 0.65f * text.Text.Length);
-                            var covers = near < far && dot.X < digits.Right && digits.X < dot.Right && dot.Y < digits.Bottom && digits.Y < dot.Bottom;
+                            var (digits, far) = ScreenProjection.Board(view, text.Transform.Position, new System.Numerics.Vector2(0.65f * text.Text.Length, 1f) * text.FontSize);
+                            var covers = near < far && ScreenProjection.Overlap(dot, digits);
                             Assert.False(covers, $"a particle of '{effect.GameObject.Name}' covers the judge's {text.Text}");
                         }
                     }
@@ -187,19 +187,5 @@ public class LevelEndRoadTests
             return ui.WinPanel!.ActiveInHierarchy || ui.FinishAnimPanel!.ActiveInHierarchy;
         }, LevelPlayer.Patience), "the finish never came");
         Assert.True(cardsSeen > 60, "the judges' cards were never up");
-    }
-
-    /// <summary>The screen rectangle (1080 x 1920) and depth of something <paramref name="height"/> high facing the camera at <paramref name="centre"/>.</summary>
-    private static (Platform.Ui.Rect Rect, float Depth) ScreenSquare(Platform.Cameras.CameraView view, System.Numerics.Vector3 centre, float height, float widthPerHeight = 1f)
-    {
-        var eye = System.Numerics.Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
-        var p = System.Numerics.Vector3.Transform(centre, eye);
-        var depth = MathF.Max(0.01f, -p.Z);
-        var pixelsPerUnit = 1920f / (2f * depth * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
-        var x = 540f + p.X * pixelsPerUnit;
-        var y = 960f - p.Y * pixelsPerUnit;
-        var h = height * pixelsPerUnit;
-        var w = h * widthPerHeight;
-        return (new Platform.Ui.Rect(x - w / 2f, y - h / 2f, w, h), depth);
     }
 }
