@@ -6,10 +6,15 @@ namespace RunwayDuel.Platform.Tests.Figures;
 
 public class GarmentTests
 {
-    public static TheoryData<GarmentKind, FigureStyle> EveryKindOnEveryStyle()
+    public static TheoryData<GarmentKind, FigureStyle> EveryKindOnEveryStyle() => OnEveryStyle(Enum.GetValues<GarmentKind>());
+
+    public static TheoryData<GarmentKind, FigureStyle> EveryClothingKind() =>
+        OnEveryStyle([GarmentKind.Top, GarmentKind.Jacket, GarmentKind.Skirt, GarmentKind.Trousers, GarmentKind.Dress, GarmentKind.Gown]);
+
+    private static TheoryData<GarmentKind, FigureStyle> OnEveryStyle(IEnumerable<GarmentKind> kinds)
     {
         var data = new TheoryData<GarmentKind, FigureStyle>();
-        foreach (var kind in Enum.GetValues<GarmentKind>())
+        foreach (var kind in kinds)
         {
             data.Add(kind, FigureStyle.Classic);
             data.Add(kind, FigureStyle.NewCharacter);
@@ -96,18 +101,6 @@ public class GarmentTests
         }
 
         return count;
-    }
-
-    public static TheoryData<GarmentKind, FigureStyle> EveryClothingKind()
-    {
-        var data = new TheoryData<GarmentKind, FigureStyle>();
-        foreach (var kind in new[] { GarmentKind.Top, GarmentKind.Jacket, GarmentKind.Skirt, GarmentKind.Trousers, GarmentKind.Dress, GarmentKind.Gown })
-        {
-            data.Add(kind, FigureStyle.Classic);
-            data.Add(kind, FigureStyle.NewCharacter);
-        }
-
-        return data;
     }
 
     [Theory]
