@@ -1,7 +1,8 @@
+using RunwayDuel.Platform.Ui;
+
 namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>How far the pen moves for one character; all text layout needs to know of a font.</summary>
-internal interface IGlyphMetrics
+internal interface IGlyphMetrics : ITextMetrics
 {
-    float Advance(int codepoint, bool bold, float fontSize);
 }

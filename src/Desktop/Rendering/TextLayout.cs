@@ -20,7 +20,7 @@ internal readonly record struct TextLine(int Start, int End, float Width);
 internal sealed class TextLayout
 {
     /// <summary>Distance between baselines, relative to the font size.</summary>
-    public const float LineSpacing = 1.2f;
+    public const float LineSpacing = TextFit.LineSpacing;
 
     private static readonly List<TextSpan> NoSpans = [];
 
@@ -45,6 +45,30 @@ internal sealed class TextLayout
 
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height => lines.Count == 0 ? 0f : fontSize + (lines.Count - 1) * LineHeight;
+
+    private (string Text, float Size, float Min, bool Bold, bool Rich, float Width, float Height) fitKey;
+    private float fitSize;
+
+    /// <summary>
+    /// The size <paramref name="source"/> is drawn at in a box of the given unscaled size: its own size, or for a
+    /// best-fit text the size it shrinks to, worked out again only when the text or its box changes.
+    /// </summary>
+    public float SizeFor(UiText source, float width, float height, IGlyphMetrics metrics)
+    {
+        if (!source.BestFit)
+        {
+            return source.FontSize;
+        }
+
+        var key = (source.Text, source.FontSize, source.MinFontSize, source.Bold, source.RichText, width, height);
+        if (!key.Equals(fitKey))
+        {
+            fitKey = key;
+            fitSize = TextFit.FontSize(source, width, height, metrics);
+        }
+
+        return fitSize;
+    }
 
     /// <summary>Brings the layout up to date; returns true when it had to be worked out again.</summary>
     public bool Update(string source, bool richText, float size, bool isBold, float width, IGlyphMetrics metrics)

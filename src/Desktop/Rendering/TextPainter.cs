@@ -37,7 +37,8 @@ internal sealed class TextPainter
         }
 
         // Laid out unscaled, so a panel popping in keeps its line breaks while it grows.
-        layout.Update(text.Text, text.RichText, text.FontSize, text.Bold, rect.Width / scale.X, fonts);
+        var width = rect.Width / scale.X;
+        layout.Update(text.Text, text.RichText, layout.SizeFor(text, width, rect.Height / scale.Y, fonts), text.Bold, width, fonts);
 
         var align = text.Alignment.Factors;
         var size = layout.FontSize * scale.Y;

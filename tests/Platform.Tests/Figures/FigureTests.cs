@@ -101,4 +101,23 @@ public class FigureTests
 
         return false;
     }
+
+    [Theory]
+    [InlineData(FigureStyle.Classic)]
+    [InlineData(FigureStyle.NewCharacter)]
+    public void A_figure_reads_as_a_doll_smooth_shoulders_and_one_simple_hand_each(FigureStyle style)
+    {
+        using var host = TestWorld.Create();
+        var body = FigureWorld.Add(host, style).Body;
+        var parts = body.Parts;
+
+        Assert.DoesNotContain(parts, part => part.Name.StartsWith("Thumb", StringComparison.Ordinal));
+        foreach (var side in new[] { "L", "R" })
+        {
+            Assert.Single(parts, part => part.Name == "Hand" + side);
+            var shoulder = parts.Single(part => part.Name == "Shoulder" + side).Mesh.Size.X;
+            var arm = parts.Single(part => part.Name == "UpperArm" + side).Mesh.Size.X;
+            Assert.True(shoulder <= arm * 1.01f, $"the shoulder is a ball {shoulder:0.000} wide on an arm {arm:0.000} wide");
+        }
+    }
 }

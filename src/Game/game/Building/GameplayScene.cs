@@ -63,6 +63,10 @@ public sealed class GameplayScene : SceneDefinition
             s.Clip = library.Get("music");
             s.Loop = true;
             s.Volume = 0.45f;
+
+            // The source starts while the scene is built, before the sound player's first frame: mute it from
+            // its first sample when music is off, or one frame is heard.
+            s.Mute = !GameManager.Music;
             s.PlayOnEnable = true;
         });
         var effects = sound.AddComponent<AudioSource>();

@@ -126,7 +126,8 @@ public sealed class ChoicesHandler : Behaviour
         }
 
         HidePlayerDefaults(gm, selected);
-        StartRoutine(gm.ShowRandomParticles());
+        // On the game manager: this panel closes with the pick below, and an inactive object's routines stop.
+        gm.StartRoutine(gm.ShowRandomParticles());
         var ui = UIManager.Instance!;
         if (ui.Reactions.Length > 0)
         {

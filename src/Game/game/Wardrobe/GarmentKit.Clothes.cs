@@ -15,19 +15,11 @@ public static partial class GarmentKit
         var length = Math.Clamp(g.Look.Length, 0.5f, 1.5f);
         var p = g.P;
         var chest = Bodice(g, k, jacket ? Math.Max(g.Look.Sleeves, 0.9f) : g.Look.Sleeves, length >= 0.8f);
-        if (length < 0.8f)
-        {
-            // A cropped top ends in a band just under the bust.
-            var y = -p.ChestSize.Y * 0.3f;
-            Ring(g, "Hem", FigureJoint.Spine, chest, y, new Vector3(0f, p.ChestY, 0.004f), 0.013f);
-        }
-
         if (length >= 1.15f)
         {
             var h = 0.12f + (length - 1.15f) * 0.4f;
             var tunic = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.14f, h, p.PelvisSize.Z * 1.2f), 0.86f);
             g.Part("Tunic", FigureJoint.Hips, tunic, new Vector3(0f, 0.08f - h * 0.5f, 0f));
-            Ring(g, "Tunic Hem", FigureJoint.Hips, tunic, -h * 0.5f + 0.008f, new Vector3(0f, 0.08f - h * 0.5f, 0f), 0.011f);
         }
 
         if (jacket)
@@ -50,9 +42,6 @@ public static partial class GarmentKit
             g.Part("Waist", FigureJoint.Spine, p.WaistShape(new Vector3(k + 0.04f, k, k + 0.06f)), new Vector3(0f, p.WaistY, 0f));
         }
 
-        var tube = g.Look.Kind == GarmentKind.Jacket ? 0.02f : 0.012f;
-        Ring(g, "Neckline", FigureJoint.Spine, chest, chest.Size.Y * 0.5f * 0.9f, new Vector3(0f, p.ChestY, 0.004f), tube);
-
         sleeves = Math.Clamp(sleeves, 0f, 1f);
         if (sleeves < 0.05f)
         {
@@ -67,20 +56,18 @@ public static partial class GarmentKit
             var suffix = l ? "L" : "R";
             var shoulder = l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR;
             var sleeve = p.UpperArmShape(1.3f, upper);
-            g.Part("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius * 1.45f), new Vector3(0f, -0.005f, 0f));
+            g.Part("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius * 1.3f), new Vector3(0f, -0.005f, 0f));
             g.Part("Sleeve" + suffix, shoulder, sleeve, new Vector3(0f, -upper * 0.5f, 0f));
             if (total <= p.UpperArm + 0.02f)
             {
-                Ring(g, "Cuff" + suffix, shoulder, sleeve, -upper * 0.5f + 0.012f, new Vector3(0f, -upper * 0.5f, 0f), 0.009f);
                 continue;
             }
 
             var elbow = l ? FigureJoint.ElbowL : FigureJoint.ElbowR;
             var fore = MathF.Min(total - p.UpperArm, p.Forearm);
             var lower = p.ForearmShape(1.36f, fore);
-            g.Part("Elbow" + suffix, elbow, Mesh.Sphere(p.ArmRadius * 1.22f), Vector3.Zero);
+            g.Part("Elbow" + suffix, elbow, Mesh.Sphere(p.ForearmRadius * 1.36f), Vector3.Zero);
             g.Part("Lower Sleeve" + suffix, elbow, lower, new Vector3(0f, -fore * 0.5f, 0f));
-            Ring(g, "Cuff" + suffix, elbow, lower, -fore * 0.5f + 0.014f, new Vector3(0f, -fore * 0.5f, 0f), 0.01f);
         }
 
         return chest;
@@ -97,8 +84,6 @@ public static partial class GarmentKit
         var flare = (0.03f + 0.1f * Math.Clamp(width, 0.2f, 2.5f)) * (0.45f + 0.55f * MathF.Min(1f, h / 0.55f));
         var rb = MathF.Max(rt * 1.02f, p.PelvisSize.X * 0.56f + flare);
         g.Part("Skirt", FigureJoint.Hips, Mesh.Cylinder(new Vector3(rb * 2f, h, rb * 2f * SkirtDepth), rt / rb), new Vector3(0f, top - h * 0.5f, 0.005f));
-        g.Part("Waistband", FigureJoint.Hips, Mesh.Torus(rt * 2f, 0.016f, SkirtDepth), new Vector3(0f, top - 0.012f, 0.005f), material: g.Trim);
-        g.Part("Hem", FigureJoint.Hips, Mesh.Torus(rb * 2f - 0.01f, 0.011f, SkirtDepth), new Vector3(0f, hem + 0.012f, 0.005f), material: g.Trim);
         if (length >= 0.7f)
         {
             g.Covers("ThighL", "ThighR", "KneeL", "KneeR");
@@ -137,12 +122,10 @@ public static partial class GarmentKit
             var grow = g.Snug ? 1f : 1.07f;
             var trunk = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.1f * grow, top - bottom, p.PelvisSize.Z * 1.18f * grow), 0.9f);
             g.Part("Seat", FigureJoint.Hips, trunk, new Vector3(0f, (top + bottom) * 0.5f, 0.002f));
-            Ring(g, "Belt", FigureJoint.Hips, trunk, (top - bottom) * 0.5f - 0.01f, new Vector3(0f, (top + bottom) * 0.5f, 0.002f), 0.012f);
         }
         else
         {
             g.Part("Seat", FigureJoint.Hips, seat, new Vector3(0f, -0.01f, 0f));
-            Ring(g, "Belt", FigureJoint.Hips, seat, seat.Size.Y * 0.34f, new Vector3(0f, -0.01f, 0.002f), 0.013f);
         }
 
         // Briefs (a swimsuit bottom) stop at the hips; longer ones have legs.
@@ -162,13 +145,13 @@ public static partial class GarmentKit
                 var h = thigh + 0.05f;
                 var leg = Mesh.Cylinder(new Vector3(p.ThighRadius * 2.3f, h, p.ThighRadius * 2.4f), 1.12f);
                 g.Part("Leg" + suffix, hip, leg, new Vector3(0f, 0.05f - h * 0.5f, 0f));
-                Ring(g, "Cuff" + suffix, hip, leg, -h * 0.5f + 0.006f, new Vector3(0f, 0.05f - h * 0.5f, 0f), 0.009f);
                 continue;
             }
 
             var knee = l ? FigureJoint.KneeL : FigureJoint.KneeR;
             var shin = MathF.Min(cover - p.Thigh, p.Shin);
-            g.Part("Knee" + suffix, knee, Mesh.Sphere(p.ThighRadius * 1.0f), Vector3.Zero);
+            // The bend is as wide as the lower leg it turns into, so a trouser leg shows no ball at the knee.
+            g.Part("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.36f), Vector3.Zero);
             if (shin < 0.01f)
             {
                 continue;
@@ -178,7 +161,6 @@ public static partial class GarmentKit
             var bell = 1f + 1.1f * MathF.Max(0f, width - 1f);
             var lower = Mesh.Cylinder(new Vector3(rs * 2f * bell, shin + 0.03f, rs * 2.05f * bell), 1.3f / bell);
             g.Part("Lower Leg" + suffix, knee, lower, new Vector3(0f, -shin * 0.5f + 0.015f, 0f));
-            Ring(g, "Cuff" + suffix, knee, lower, -(shin + 0.03f) * 0.5f + 0.006f, new Vector3(0f, -shin * 0.5f + 0.015f, 0f), 0.009f);
         }
 
         if (cover >= p.Thigh)
@@ -197,18 +179,8 @@ public static partial class GarmentKit
         var gown = g.Look.Kind == GarmentKind.Gown;
         var p = g.P;
         Bodice(g, g.Grow(1.07f), g.Look.Sleeves, withWaist: true);
-        var waist = p.WaistShape(new Vector3(1.13f, 1.06f, 1.16f));
-        Ring(g, "Sash", FigureJoint.Spine, waist, -p.WaistSize.Y * 0.12f, new Vector3(0f, p.WaistY, 0f), 0.017f);
         g.Part("Bow", FigureJoint.Spine, Mesh.Ellipsoid(new Vector3(0.06f, 0.032f, 0.022f)), new Vector3(0f, p.WaistY - p.WaistSize.Y * 0.12f, -p.WaistSize.Z * 0.62f), material: g.Trim);
         Skirt(g, gown ? Math.Max(g.Look.Length, 0.95f) : g.Look.Length, g.Look.Width * (gown ? 1.7f : 1f));
-    }
-
-    /// <summary>A trim ring hugging <paramref name="shape"/> (placed at <paramref name="centre"/>) at height <paramref name="y"/> of it.</summary>
-    private static void Ring(GarmentParts g, string name, FigureJoint joint, in Mesh shape, float y, Vector3 centre, float tube)
-    {
-        var section = shape.HalfSectionAt(y);
-        var width = MathF.Max(section.X, 0.005f);
-        g.Part(name, joint, Mesh.Torus(width * 2f, tube, section.Y / width), centre + new Vector3(0f, y, 0f), material: g.Trim);
     }
 
     private static void Button(GarmentParts g, FigureJoint joint, in Mesh shape, float y, Vector3 centre) =>

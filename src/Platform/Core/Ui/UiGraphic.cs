@@ -90,6 +90,16 @@ public sealed class UiText : UiGraphic
 
     public bool Bold { get; set; }
 
+    /// <summary>
+    /// Shrinks the text, down to <see cref="MinFontSize"/>, until it fits its box: no word wider than the box, no
+    /// more lines than the box holds at the text's own size, and those inside its height. Renderers and
+    /// measures lay it out at <see cref="TextFit.FontSize"/>.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size a best-fit text shrinks to.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
     /// <summary>When false, tags are shown as typed.</summary>
     public bool RichText { get; set; } = true;
 

@@ -118,20 +118,21 @@ public static class FigureBuilder
             var suffix = l ? "L" : "R";
             body.AddPart("Ear" + suffix, head, Mesh.Ellipsoid(new Vector3(0.022f, 0.05f, 0.036f)), new Vector3(x * hr.X * 0.97f * p.HeadWidthAt(-0.08f), p.HeadCentreY - hr.Y * 0.08f, -0.005f));
             var shoulder = figure.Joint(l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR);
-            body.AddPart("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius * 1.18f), new Vector3(0f, -0.005f, 0f));
+            // Rounded no wider than the limb it caps, so the shoulder reads as a smooth line, not a ball joint.
+            body.AddPart("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius), new Vector3(0f, -0.005f, 0f));
             body.AddPart("UpperArm" + suffix, shoulder, p.UpperArmShape(1f, p.UpperArm), new Vector3(0f, -p.UpperArm * 0.5f, 0f));
             var elbow = figure.Joint(l ? FigureJoint.ElbowL : FigureJoint.ElbowR);
             body.AddPart("Forearm" + suffix, elbow, p.ForearmShape(1f, p.Forearm), new Vector3(0f, -p.Forearm * 0.5f, 0f));
             var wrist = figure.Joint(l ? FigureJoint.WristL : FigureJoint.WristR);
-            body.AddPart("Hand" + suffix, wrist, Mesh.Ellipsoid(p.HandSize), new Vector3(0f, -p.HandSize.Y * 0.42f, 0f));
-            body.AddPart("Thumb" + suffix, wrist, Mesh.Ellipsoid(new Vector3(0.022f, 0.05f, 0.022f)), new Vector3(-x * 0.006f, -p.HandSize.Y * 0.3f, p.HandSize.Z * 0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
+            // A doll's hand: one slender shape narrowing to the fingertips, no separate thumb.
+            body.AddPart("Hand" + suffix, wrist, Mesh.Ellipsoid(p.HandSize, 1.25f), new Vector3(0f, -p.HandSize.Y * 0.42f, 0.002f));
 
             var hip = figure.Joint(l ? FigureJoint.HipL : FigureJoint.HipR);
             body.AddPart("Thigh" + suffix, hip, p.ThighShape(1f, p.Thigh), new Vector3(0f, -p.Thigh * 0.5f, 0f));
             var knee = figure.Joint(l ? FigureJoint.KneeL : FigureJoint.KneeR);
             body.AddPart("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.0f), Vector3.Zero);
             body.AddPart("Shin" + suffix, knee, p.ShinShape(1f, p.Shin), new Vector3(0f, -p.Shin * 0.5f, 0f));
-            body.AddPart("Calf" + suffix, knee, Mesh.Ellipsoid(new Vector3(p.ShinRadius * 2.15f, p.Shin * 0.5f, p.ShinRadius * 2.25f), 1.25f), new Vector3(0f, -p.Shin * 0.3f, -0.008f));
+            body.AddPart("Calf" + suffix, knee, Mesh.Ellipsoid(new Vector3(p.ShinRadius * 2.02f, p.Shin * 0.62f, p.ShinRadius * 2.08f), 1.2f), new Vector3(0f, -p.Shin * 0.32f, -0.005f));
             var ankle = figure.Joint(l ? FigureJoint.AnkleL : FigureJoint.AnkleR);
             body.AddPart("Foot" + suffix, ankle, Mesh.RoundedBox(p.FootSize, 0.028f), new Vector3(0f, -p.AnkleHeight + p.FootSize.Y * 0.5f, p.FootSize.Z * 0.28f));
         }

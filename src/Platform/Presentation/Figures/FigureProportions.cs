@@ -135,7 +135,7 @@ public sealed record FigureProportions
         Forearm = 0.26f,
         ArmRadius = 0.04f,
         ForearmRadius = 0.033f,
-        HandSize = new Vector3(0.035f, 0.1f, 0.06f),
+        HandSize = new Vector3(0.03f, 0.088f, 0.044f),
         HipX = 0.08f,
         HipY = -0.05f,
         Thigh = 0.43f,

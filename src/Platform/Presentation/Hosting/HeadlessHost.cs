@@ -125,6 +125,16 @@ public sealed class HeadlessHost : IDisposable
     public string TextOf(string name) =>
         Get(name).GetComponent<UiText>()?.PlainText ?? throw new InvalidOperationException($"'{name}' has no text.");
 
+    /// <summary>
+    /// The block a text takes in its box as the renderer lays it out (with the interface font's estimated
+    /// widths), in unscaled canvas pixels; a best-fit text is measured at the size it shrinks to.
+    /// </summary>
+    public TextBlock MeasureText(UiText text)
+    {
+        var box = text.GetScreenRect(out var scale);
+        return TextFit.Measure(text, box.Width / scale.X, box.Height / scale.Y, EstimatedTextMetrics.Instance);
+    }
+
     /// <summary>Every text on screen, plain, in drawing order.</summary>
     public List<string> VisibleTexts()
     {

@@ -172,4 +172,27 @@ public class StoreAndUpgradeTests
         Assert.Equal("Idle_Start", gm.playerController.animator.CurrentState);
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_stor_clos"));
     }
+
+    [Fact]
+    public void Huge_amounts_shrink_to_stay_on_one_line_inside_their_boxes()
+    {
+        var (host, ui) = Open(2_000_000_000, s =>
+        {
+            s.SetInt("CurrentLevel", 1_000_000);
+            s.SetInt("ExtraPointsUpgrade", 1000);
+            s.SetInt("WinPrizeUpgrade", 1000);
+        });
+        using var _ = host;
+
+        Assert.Equal("Level 1000001", ui.LevelText!.PlainText);
+        Assert.Equal("+8000%", ui.WinPrizePercentageText!.PlainText);
+        foreach (var text in new[] { ui.LevelText, ui.GemsText!, ui.ExtraPointsLevelText!, ui.ExtraPointsCostText!, ui.ExtraPointsPercentageText!, ui.WinPrizeLevelText!, ui.WinPrizeCostText!, ui.WinPrizePercentageText })
+        {
+            var box = text.GetScreenRect(out var scale);
+            var block = host.MeasureText(text);
+            Assert.True(block.Lines == 1, $"'{text.PlainText}' takes {block.Lines} lines");
+            Assert.True(block.Width <= box.Width / scale.X + 0.5f, $"'{text.PlainText}' is {block.Width} wide in a box of {box.Width / scale.X}");
+            Assert.True(block.FontSize >= text.MinFontSize);
+        }
+    }
 }

@@ -117,4 +117,82 @@ public class LevelEndRoadTests
         Assert.Equal(0, GameManager.Instance!.SelectedPlayerData!.id);
         Assert.Empty(host.Errors);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_winning_rival_dances_facing_the_winners_camera(int dance)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        var play = new LevelPlayer(host);
+        play.PlayLevel(win: false);
+        var rival = play.Game.playerController!.characterMovement!.AiAnimator!;
+        var head = rival.GetComponent<Platform.Figures.Figure>()!.Joint(Platform.Figures.FigureJoint.Head);
+        Assert.Same(play.Game.CamHandler!.AiCam, host.Runtime.Cameras.ActiveCamera);
+
+        rival.Play("Dance" + dance); // the level end draws one of these for the rival, the store sells them to the player
+        var worst = 1f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            host.Tick();
+            var toCamera = host.Runtime.Cameras.View.Position - head.Position;
+            var facing = head.Forward;
+            toCamera.Y = facing.Y = 0f;
+            worst = MathF.Min(worst, System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(facing), System.Numerics.Vector3.Normalize(toCamera)));
+        }
+
+        Assert.True(worst > -0.2f, $"Dance{dance} turns her face {MathF.Acos(worst) * 180f / MathF.PI:0} degrees away from the camera");
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(1, 5)]
+    public void No_effect_covers_the_judges_numbers_while_their_cards_are_up(int level, int seed)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level), seed: seed);
+        var play = new LevelPlayer(host);
+        play.TapStart();
+        for (var i = 0; i < 4; i++)
+        {
+            play.PickAtNextCheckpoint(true);
+        }
+
+        var ui = play.Ui;
+        var cardsSeen = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            foreach (var (boards, texts) in new[] { (ui.AiScoreBoards!, ui.AiScoreTexts), (ui.PlayerScoreBoards!, ui.PlayerScoreTexts) })
+            {
+                if (!boards.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                cardsSeen++;
+                var view = host.Runtime.Cameras.View;
+                foreach (var effect in host.Runtime.Scenes.LoadedScenes.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<Platform.Effects.ParticleSystem>()))
+                {
+                    foreach (var particle in effect.Particles)
+                    {
+                        var (dot, near) = ScreenProjection.Board(view, particle.Position, new System.Numerics.Vector2(particle.Size));
+                        foreach (var text in texts)
+                        {
+                            var (digits, far) = ScreenProjection.Board(view, text.Transform.Position, new System.Numerics.Vector2(0.65f * text.Text.Length, 1f) * text.FontSize);
+                            var covers = near < far && ScreenProjection.Overlap(dot, digits);
+                            Assert.False(covers, $"a particle of '{effect.GameObject.Name}' covers the judge's {text.Text}");
+                        }
+                    }
+                }
+            }
+
+            return ui.WinPanel!.ActiveInHierarchy || ui.FinishAnimPanel!.ActiveInHierarchy;
+        }, LevelPlayer.Patience), "the finish never came");
+        Assert.True(cardsSeen > 60, "the judges' cards were never up");
+    }
 }

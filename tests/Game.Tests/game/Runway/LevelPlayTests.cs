@@ -162,4 +162,21 @@ public class LevelPlayTests
         Assert.True(play.Ui.WinPanel!.ActiveInHierarchy);
         Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.CurrentLevel));
     }
+
+    [Theory]
+    [InlineData(0)] // the tutorial, whose frozen time holds the wait
+    [InlineData(1)]
+    public void Each_picks_effect_hides_two_seconds_after_the_pick_though_the_panel_has_closed(int level)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level));
+        var play = new LevelPlayer(host);
+        play.TapStart();
+        for (var checkpoint = 1; checkpoint <= 4; checkpoint++)
+        {
+            play.PickAtNextCheckpoint(true);
+            Assert.Single(play.Game.Particles, p => p.ActiveSelf);
+            host.RunFor(2.1f);
+            Assert.DoesNotContain(play.Game.Particles, p => p.ActiveSelf);
+        }
+    }
 }

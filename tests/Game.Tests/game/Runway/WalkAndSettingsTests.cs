@@ -3,6 +3,7 @@ using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Sound;
+using RunwayDuel.Platform.Audio;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Physics;
@@ -110,6 +111,48 @@ public class WalkAndSettingsTests
             Assert.Equal(1, host.Prefs.GetInt(key, 0));
             Assert.Equal((true, false), (icons[0].ActiveSelf, icons[1].ActiveSelf));
         }
+    }
+
+    [Fact]
+    public void The_walk_is_framed_on_the_models_and_the_hint_bar_leaves_the_shows_sign_clear()
+    {
+        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        var play = new LevelPlayer(host);
+        play.TapStart();
+        var figures = new[] { play.Game.playerController!.animator!, play.Game.playerController.characterMovement!.AiAnimator! }
+            .Select(a => a.GetComponent<Platform.Figures.Figure>()!).ToArray();
+        var sign = host.Get("Show Banner").Transform;
+        var bars = new[] { host.Get("Gameplay Hint"), host.Get("Theme Banner") }.Select(b => b.GetComponent<Platform.Ui.UiImage>()!.ScreenRect).ToArray();
+        for (var checkpoint = 1; checkpoint <= 4; checkpoint++)
+        {
+            play.WaitForChoice();
+            var view = host.Runtime.Cameras.View;
+            var top = figures.Min(f => ScreenProjection.Point(view, f.Joint(Platform.Figures.FigureJoint.Head).Position + new System.Numerics.Vector3(0f, 0.14f, 0f)).Point.Y);
+            var feet = figures.Max(f => ScreenProjection.Point(view, f.Joint(Platform.Figures.FigureJoint.AnkleL).Position).Point.Y);
+            Assert.True(feet >= 0.75f * ScreenProjection.Height, $"checkpoint {checkpoint}: the feet stand at {feet / ScreenProjection.Height:P0} of the height, leaving empty runway below");
+            Assert.True(feet - top >= 0.4f * ScreenProjection.Height, $"checkpoint {checkpoint}: the models take only {(feet - top) / ScreenProjection.Height:P0} of the height");
+            Assert.True(top >= bars.Max(b => b.Bottom), $"checkpoint {checkpoint}: the bars cover the models' heads");
+
+            var (signRect, _) = ScreenProjection.Board(view, sign.Position, new System.Numerics.Vector2(4.4f, 1.375f));
+            Assert.DoesNotContain(bars, b => ScreenProjection.Overlap(b, signRect));
+            play.PickAtNextCheckpoint(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_stored_music_setting_holds_from_the_first_sample_of_every_level(int stored)
+    {
+        using var host = GameWorld.Start(store => store.SetInt("Music", stored));
+        var recording = host.Runtime.Audio.Recording!;
+        host.Tick(3);
+        host.Runtime.Scenes.LoadScene(GameScenes.GameplayIndex); // the next level builds the scene again
+        host.Tick(3);
+
+        var music = recording.Requests.Where(r => r.ClipName == "music" && r.Kind != AudioRequestKind.OneShot).ToList();
+        Assert.Equal(2, music.Count(r => r.Kind == AudioRequestKind.Start));
+        Assert.All(music, r => Assert.Equal(stored == 0, r.Silent));
     }
 
     [Theory]

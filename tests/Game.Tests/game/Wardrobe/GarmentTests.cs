@@ -7,10 +7,15 @@ namespace RunwayDuel.Game.Tests.Wardrobe;
 
 public class GarmentTests
 {
-    public static TheoryData<GarmentKind, FigureStyle> EveryKindOnEveryStyle()
+    public static TheoryData<GarmentKind, FigureStyle> EveryKindOnEveryStyle() => OnEveryStyle(Enum.GetValues<GarmentKind>());
+
+    public static TheoryData<GarmentKind, FigureStyle> EveryClothingKind() =>
+        OnEveryStyle([GarmentKind.Top, GarmentKind.Jacket, GarmentKind.Skirt, GarmentKind.Trousers, GarmentKind.Dress, GarmentKind.Gown]);
+
+    private static TheoryData<GarmentKind, FigureStyle> OnEveryStyle(IEnumerable<GarmentKind> kinds)
     {
         var data = new TheoryData<GarmentKind, FigureStyle>();
-        foreach (var kind in Enum.GetValues<GarmentKind>())
+        foreach (var kind in kinds)
         {
             data.Add(kind, FigureStyle.Classic);
             data.Add(kind, FigureStyle.NewCharacter);
@@ -113,4 +118,29 @@ public class GarmentTests
 
         return count;
     }
+
+    [Theory]
+    [MemberData(nameof(EveryClothingKind))]
+    public void Clothes_have_no_seam_rings_and_their_bends_are_no_wider_than_the_pieces_they_join(GarmentKind kind, FigureStyle style)
+    {
+        using var host = TestWorld.Create();
+        var figure = FigureWorld.Add(host, style);
+
+        foreach (var length in new[] { 0.3f, 0.6f, 1f, 1.4f })
+        {
+            foreach (var sleeves in new[] { 0.3f, 1f })
+            {
+                var parts = figure.Wear(new GarmentLook(kind) { Length = length, Sleeves = sleeves }).GetComponent<SkinnedMeshRenderer>()!.Parts;
+                Assert.DoesNotContain(parts, part => part.Mesh.Shape == MeshShape.Torus);
+                foreach (var bend in parts.Where(part => part.Mesh.Shape == MeshShape.Sphere && IsBend(part.Name)))
+                {
+                    var widest = parts.Where(part => part.Bone == bend.Bone && part.Name != bend.Name).Select(part => MathF.Max(part.Mesh.Size.X, part.Mesh.Size.Z)).DefaultIfEmpty(float.MaxValue).Max();
+                    Assert.True(bend.Mesh.Size.X <= widest * 1.02f, $"{kind}: the {bend.Name} bulges {bend.Mesh.Size.X:0.000} over pieces {widest:0.000} wide");
+                }
+            }
+        }
+    }
+
+    private static bool IsBend(string name) =>
+        name.StartsWith("Shoulder", StringComparison.Ordinal) || name.StartsWith("Elbow", StringComparison.Ordinal) || name.StartsWith("Knee", StringComparison.Ordinal);
 }

@@ -97,6 +97,7 @@ internal static class ScreenWidgets
         float width, float height, bool bold = true, UiAlignment alignment = UiAlignment.Center)
     {
         var label = UiFactory.CreateText(parent, name, text, fontSize, color, alignment, bold);
+        label.BestFit = true; // amounts grow without bound: a long one shrinks rather than leave its box
         At(label.Rect!, x, y, width, height);
         return label;
     }

@@ -19,7 +19,15 @@ internal static class RunwayCameras
     public const float CloseUpFieldOfView = 75f;
 
     /// <summary>Where the walking camera hangs, ahead of the models and looking back at them.</summary>
-    public static readonly Vector3 WalkOffset = new(-0.4f, 1.9f, -5.6f);
+    public static readonly Vector3 WalkOffset = new(-0.3f, 1.25f, -5.4f);
+
+    /// <summary>
+    /// The walk is framed on the models: aimed at their middle through a narrow lens, they fill the screen from
+    /// under the hint bar to near its foot, and the show's sign behind them stays below the bar.
+    /// </summary>
+    public static readonly Vector3 WalkAim = new(0f, 1.25f, 0f);
+
+    public const float WalkFieldOfView = 33f;
 
     public static CameraHandler Build(GameObject root, Transform rig, Transform playerSlot, Transform rivalSlot)
     {
@@ -27,18 +35,19 @@ internal static class RunwayCameras
         var startFocus = WorldObjects.Empty(holder, "Start Focus", new Vector3(0f, 0.45f, 0f)).Transform;
         var finishFocus = WorldObjects.Empty(holder, "Finish Focus", new Vector3(0f, 0.75f, RunwayLayout.StopZ - 2f)).Transform;
 
-        var ramp = Camera(holder, "RampCam", 50f, c =>
+        var ramp = Camera(holder, "RampCam", WalkFieldOfView, c =>
         {
             c.Follow = rig;
             c.FollowOffset = WalkOffset;
             c.LookAt = rig;
-            c.AimOffset = new Vector3(0f, 0.76f, 0f);
+            c.AimOffset = WalkAim;
             c.BlendInSeconds = 1.1f;
         });
         holder.AddComponent<CameraSway>(s =>
         {
             s.Camera = ramp;
             s.Centre = WalkOffset;
+            s.Reach = new Vector3(0.7f, 0.1f, 0.25f); // the narrow lens magnifies a drift
         });
 
         var start = Camera(holder, "StartCam", 46f, c =>

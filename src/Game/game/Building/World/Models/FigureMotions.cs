@@ -146,13 +146,19 @@ public static class FigureMotions
         var turn = Math.Clamp((u - 0.1f) / 0.5f, 0f, 1f);
         var eased = turn * turn * (3f - 2f * turn);
         var spinning = MathF.Sin(MathF.PI * turn);
-        p.Set(FigureJoint.Hips, 0f, 360f * eased, 0f);
+        var body = 360f * eased;
+
+        // Spotting, as dancers turn: the head holds on the audience while the body turns away, whips round
+        // at the half turn and arrives first, so the face never turns from the front.
+        var spot = body <= 180f ? -MathF.Min(body, 90f) : MathF.Min(360f - body, 90f);
+        p.Set(FigureJoint.Hips, 0f, body, 0f);
         p.HipsOffset = new Vector3(0f, 0.03f * spinning, 0f);
         p.Set(FigureJoint.ShoulderL, -10f * (1f - spinning), 0f, -40f - 48f * spinning);
         p.Set(FigureJoint.ShoulderR, -10f * (1f - spinning), 0f, 40f + 48f * spinning);
         p.Mirrored(FigureJoint.ElbowL, FigureJoint.ElbowR, -20f * (1f - spinning), 0f, 10f);
-        p.Set(FigureJoint.Spine, -4f, 0f, 0f);
-        p.Set(FigureJoint.Head, -8f * spinning, -20f * spinning, 0f);
+        p.Set(FigureJoint.Spine, -4f, 0.3f * spot, 0f);
+        p.Set(FigureJoint.Neck, 0f, 0.3f * spot, 0f);
+        p.Set(FigureJoint.Head, -8f * spinning, 0.4f * spot, 0f);
         p.Set(FigureJoint.HipL, -2f);
         p.Set(FigureJoint.HipR, -16f * spinning, 0f, 0f);
         p.Set(FigureJoint.KneeR, 50f * spinning);
