@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Building;
 using RunwayDuel.Platform.Hosting;
+using RunwayDuel.Platform.Logging;
 using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Tests;
@@ -24,6 +25,9 @@ public static class VideoWorld
 
         ads.Rewarded.CountdownSeconds = VideoSeconds;
         var host = GameWorld.Start(prepare, fromSplash: true, alsoSetup: runtime => SandboxMediation.Install(runtime, ads));
+
+        // The ad controller narrows the log as on a device not listed for full logging; tests read every line.
+        host.Runtime.Log.Filter = LogFilter.Everything;
         if (!host.RunUntil(() => host.ActiveScene.Name == GameplayScene.SceneName, 10f))
         {
             host.Dispose();

@@ -99,12 +99,14 @@ public sealed class LevelPlayer(HeadlessHost host)
     public void Collect() => Tap(Ui.WinPanel!.ActiveInHierarchy ? "Collect Button" : "Lose Continue Button");
 
     /// <summary>
-    /// Taps the win panel's multiply button and watches the rewarded video to its end and closes it; returns the
-    /// gems the button offered when it was tapped. Needs a run whose videos fill (<see cref="VideoWorld"/>).
+    /// Watches the sweeping needle for a moment, taps the win panel's multiply button, watches the rewarded video
+    /// to its end and closes it; returns the gems the button offered when it was tapped. Needs a run whose videos
+    /// fill (<see cref="VideoWorld"/>).
     /// </summary>
-    public int MultiplyWithVideo()
+    public int MultiplyWithVideo(float lookSeconds = 0.5f)
     {
         Require(Ui.WinPanel!.ActiveInHierarchy, "the win panel is not open");
+        host.RunFor(lookSeconds);
         WaitUntil(AdsManager.IsRewardedAvailable, "a video to be ready", 10f);
         var offered = int.Parse(host.TextOf("Multiplied Gems Text"), NumberStyles.None, CultureInfo.InvariantCulture);
         Tap("Multiply Button");

@@ -40,6 +40,7 @@ public class WalkAndSettingsTests
         var walked = Vector3Distance(before, rig.Transform.Position);
         Assert.InRange(walked, rig.speed * 0.95f, rig.speed * 1.05f);
 
+        // The walk's own clock is what is tested: an open choice stops time this way.
         host.Runtime.Time.TimeScale = 0f;
         var frozen = rig.Transform.Position;
         host.RunFor(1f);
