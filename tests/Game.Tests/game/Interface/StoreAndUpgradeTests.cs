@@ -209,13 +209,14 @@ public class StoreAndUpgradeTests
     [Fact]
     public void Huge_amounts_shrink_to_stay_on_one_line_inside_their_boxes()
     {
-        var (host, ui) = Open(2_000_000_000, s =>
+        var (host, _) = Open(2_000_000_000, s =>
         {
-            s.SetInt("CurrentLevel", 1_000_000);
-            s.SetInt("ExtraPointsUpgrade", 1000);
-            s.SetInt("WinPrizeUpgrade", 1000);
+            s.SetInt(ProgressKeys.CurrentLevel, 1_000_000);
+            s.SetInt(ProgressKeys.ExtraPointsUpgrade, 1000);
+            s.SetInt(ProgressKeys.WinPrizeUpgrade, 1000);
         });
-        using var _ = host;
+        using var disposeHost = host;
+        var ui = UIManager.Instance!;
 
         Assert.Equal("Level 1000001", ui.LevelText!.PlainText);
         Assert.Equal("+8000%", ui.WinPrizePercentageText!.PlainText);
