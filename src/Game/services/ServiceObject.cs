@@ -1,6 +1,7 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Scenes;
+using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Services;
 
@@ -12,7 +13,14 @@ public static class ServiceObject
     public static GameObject Build(SceneBuilder builder)
     {
         var services = builder.CreateObject(Name);
-        services.AddComponent<AdController>(c => c.adStatus = AdController.AdStatus.Live);
+        services.AddComponent<AdController>(c =>
+        {
+            c.adStatus = AdController.AdStatus.Live;
+
+            // The banner along the bottom edge; the loading panel's medium rectangle below its title.
+            c.bannerPosition = AdViewPosition.BottomCenter;
+            c.NativeBannerPos = AdViewPosition.BottomCenter;
+        });
         services.AddComponent<ServicesStartup>();
         return services;
     }
