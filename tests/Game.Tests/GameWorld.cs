@@ -39,6 +39,7 @@ public static class GameWorld
         QZRemoteConfig.ResetForNewRun();
         AdConstants.ResetForNewRun();
         AdController.ResetForNewRun();
+        AdsManager.ResetForNewRun();
         AdsIds.Settings = AdBuildSettings.Sandbox;
     }
 

@@ -5,10 +5,14 @@ using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Services;
 
-/// <summary>The first scene's object that carries the run-long services; the ad controller keeps it across scene loads.</summary>
+/// <summary>
+/// The first scene's objects that carry the run-long services: the service object, which the ad controller
+/// keeps across scene loads, and the ad facade's object, which keeps itself.
+/// </summary>
 public static class ServiceObject
 {
     public const string Name = "Services";
+    public const string AdsManagerName = "AdsManager";
 
     public static GameObject Build(SceneBuilder builder)
     {
@@ -22,6 +26,7 @@ public static class ServiceObject
             c.NativeBannerPos = AdViewPosition.BottomCenter;
         });
         services.AddComponent<ServicesStartup>();
+        builder.CreateObject(AdsManagerName).AddComponent<AdsManager>();
         return services;
     }
 }
