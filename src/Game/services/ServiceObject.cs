@@ -14,9 +14,14 @@ public static class ServiceObject
     public const string Name = "Services";
     public const string AdsManagerName = "AdsManager";
 
-    public static GameObject Build(SceneBuilder builder)
+    public static GameObject Build(SceneBuilder builder) => Build(name => builder.CreateObject(name));
+
+    /// <summary>The same objects made outside a scene build, for a run that starts past the first scene.</summary>
+    public static GameObject Build(Runtime runtime) => Build(name => runtime.CreateObject(name));
+
+    private static GameObject Build(Func<string, GameObject> create)
     {
-        var services = builder.CreateObject(Name);
+        var services = create(Name);
         services.AddComponent<AdController>(c =>
         {
             c.adStatus = AdController.AdStatus.Live;
@@ -26,7 +31,7 @@ public static class ServiceObject
             c.NativeBannerPos = AdViewPosition.BottomCenter;
         });
         services.AddComponent<ServicesStartup>();
-        builder.CreateObject(AdsManagerName).AddComponent<AdsManager>();
+        create(AdsManagerName).AddComponent<AdsManager>();
         return services;
     }
 }
