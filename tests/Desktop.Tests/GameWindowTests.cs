@@ -4,8 +4,8 @@ namespace RunwayDuel.Desktop.Tests;
 
 /// <summary>
 /// Plays the real window host like a player, by tapping objects by name at set moments, and checks the
-/// screens it saves: the start screen, its settings panel, both store tabs, the upgrade cards and the
-/// walk. Times are the game's own seconds since start; the splash takes about 4 of them.
+/// screens it saves: the start screen, its settings panel, both store tabs, the upgrade cards, the walk,
+/// and the sandbox's interstitial and rewarded video over the game. Times are the game's own seconds since start; the splash takes about 4 of them.
 /// </summary>
 public sealed class GameWindowTests : IDisposable
 {
@@ -19,6 +19,9 @@ public sealed class GameWindowTests : IDisposable
     /// <summary>The row of the two upgrade cards on the start screen.</summary>
     private const int UpgradeBandTop = 1230;
     private const int UpgradeBandBottom = 1540;
+
+    /// <summary>Rows above the tutorial's lifted card, which its veil dims.</summary>
+    private const int TutorialDimmedBottom = 1100;
 
     private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
 
@@ -58,20 +61,61 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public async Task Tapping_start_sets_the_models_walking_toward_the_first_choice()
     {
-        // The picture to compare with stays out of the artifacts: start-screen.png is the start screen's.
+        // The pictures to compare with stay out of the artifacts: start-screen.png is the start screen's.
         var before = Path.Combine(tempFolder, "before-start.png");
+        var choice = Path.Combine(tempFolder, "choice.png");
         var shots = await RunHostAsync(
             [
                 new Step(before, null, 5.8),
                 Tap("Start Button", 6),
 
-                // The walk begins 2 s after the tap and reaches the first choice about 4.4 s later.
+                // The walk begins 2 s after the tap and reaches the first choice about 4.4 s later, where the
+                // first level's tutorial dims the screen around its choice and holds it.
                 Shot("walk.png", 10.5),
-            ],
-            result => Assert.False(result.StandardOutput.Contains("Checkpoint Reached", StringComparison.Ordinal),
-                "The first checkpoint was reached before the walk was pictured: " + result.Describe()));
+                new Step(choice, null, 14.5),
+            ]);
 
         AssertDiffer(shots["before-start.png"], shots["walk.png"], 0.5, "The walk");
+        var walking = ScreenshotAssert.MeanBrightness(shots["walk.png"], 0, TutorialDimmedBottom);
+        var choosing = ScreenshotAssert.MeanBrightness(shots["choice.png"], 0, TutorialDimmedBottom);
+        Assert.True(choosing < 0.75 * walking,
+            $"The first checkpoint was reached before the walk was pictured, or its choice never dimmed the screen (brightness {walking:F0} walking, {choosing:F0} choosing).");
+    }
+
+    [SkippableFact]
+    public async Task An_interstitial_and_a_rewarded_video_cover_the_game_and_close_back_to_it()
+    {
+        // Every ad fills at once; an interstitial may be closed after 2 s, a video pays after 2 s.
+        const string sandbox = """
+            { "InitLatencySeconds": 0.3,
+              "Interstitial": { "LoadLatencySeconds": 0.3, "CountdownSeconds": 2 },
+              "Rewarded": { "LoadLatencySeconds": 0.3, "CountdownSeconds": 2 } }
+            """;
+        var shots = await RunHostAsync(
+            [
+                Shot("ads-start.png", 5.6),
+
+                // Closing the settings asks for an interstitial; the upgrade without gems asks for a video.
+                Tap("Settings Button", 5.8),
+                Tap("Close Settings Button", 6.4),
+                Shot("ad-interstitial.png", 7.4),
+                Tap("Sandbox Ad Close Button", 9.2),
+                Shot("ads-after-interstitial.png", 9.8),
+                Tap("Extra Points Button", 10.2),
+                Shot("ad-rewarded.png", 11.2),
+                Tap("Sandbox Ad Close Button", 13.2),
+                Shot("ads-after-video.png", 14),
+            ],
+            adSandbox: sandbox);
+
+        var start = shots["ads-start.png"];
+        AssertDiffer(start, shots["ad-interstitial.png"], 0.6, "The interstitial");
+        AssertDiffer(start, shots["ad-rewarded.png"], 0.6, "The rewarded video");
+        AssertDiffer(shots["ad-interstitial.png"], shots["ad-rewarded.png"], 0.003, "The video's screen");
+        AssertSame(start, shots["ads-after-interstitial.png"], 0.02, "The upgrade cards after the interstitial", UpgradeBandTop, UpgradeBandBottom);
+
+        // The video paid the upgrade: its card shows the next level.
+        AssertDiffer(start, shots["ads-after-video.png"], 0.001, "The upgrade card after the video", UpgradeBandTop, UpgradeBandBottom);
     }
 
     public void Dispose()
@@ -97,7 +141,7 @@ public sealed class GameWindowTests : IDisposable
     /// Runs the host with its own progress file through the steps; checks it ended cleanly, made every tap
     /// and saved every picture. Returns the pictures by file name.
     /// </summary>
-    private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<Step> steps, Action<ChildResult>? check = null)
+    private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<Step> steps, Action<ChildResult>? check = null, string? adSandbox = null)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
@@ -119,13 +163,16 @@ public sealed class GameWindowTests : IDisposable
             }
         }
 
-        // No ad fills in these runs, so no ad covers the screens they picture and tap.
-        var adSandbox = Path.Combine(tempFolder, "ad-sandbox.json");
-        File.WriteAllText(adSandbox, """{ "Interstitial": { "Failure": "NoFill" }, "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }""");
-        void NoAds(IDictionary<string, string?> environment) => environment["RUNWAYDUEL_AD_SANDBOX"] = adSandbox;
+        // Unless a run asks for ads, none fills, so no ad covers the screens it pictures and taps.
+        var sandboxFile = Path.Combine(tempFolder, "ad-sandbox.json");
+        File.WriteAllText(sandboxFile, adSandbox ?? """
+            { "Banner": { "Failure": "NoFill" }, "MRec": { "Failure": "NoFill" }, "Interstitial": { "Failure": "NoFill" },
+              "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }
+            """);
+        void Ads(IDictionary<string, string?> environment) => environment["RUNWAYDUEL_AD_SANDBOX"] = sandboxFile;
         var result = hasDisplay
-            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout, NoAds)
-            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout, NoAds);
+            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout, Ads)
+            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout, Ads);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
         Assert.False(result.StandardOutput.Contains("is skipped", StringComparison.Ordinal), "A tap found nothing to tap: " + result.Describe());

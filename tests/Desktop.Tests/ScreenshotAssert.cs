@@ -47,4 +47,16 @@ internal static class ScreenshotAssert
 
         return differ / (double)(a.Width * (bottom - top));
     }
+
+    /// <summary>The mean of R, G and B over the pixels of rows [top, bottom), 0 to 255.</summary>
+    public static double MeanBrightness(PngImage image, int top, int bottom)
+    {
+        long sum = 0;
+        for (var i = top * image.Width * 4; i < bottom * image.Width * 4; i += 4)
+        {
+            sum += image.Rgba[i] + image.Rgba[i + 1] + image.Rgba[i + 2];
+        }
+
+        return sum / (3.0 * image.Width * (bottom - top));
+    }
 }

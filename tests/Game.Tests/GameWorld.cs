@@ -48,6 +48,7 @@ public static class GameWorld
         QZRemoteConfig.ResetForNewRun();
         AdConstants.ResetForNewRun();
         AdController.ResetForNewRun();
+        AdsManager.ResetForNewRun();
         AdsIds.Settings = AdBuildSettings.Sandbox;
     }
 

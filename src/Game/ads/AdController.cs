@@ -198,6 +198,8 @@ public sealed partial class AdController : Behaviour
     {
         isSdkInitialized = true;
         Runtime.Log.Info("MAX SDK Initialized");
+        InitializeBannerAds();
+        InitializeMRecAds();
         InitializeInterstitialAds();
         InitializeRewardedAds();
         maxSdkInitializationAddition?.Invoke();
@@ -313,6 +315,8 @@ public sealed partial class AdController : Behaviour
         }
 
         mediation.OnSdkInitializedEvent -= OnSdkInitialized;
+        unregisterBannerEvents();
+        unregisterMRecEvents();
         unregisterInterstitialEvents();
         unregisterRewardedEvents();
     }

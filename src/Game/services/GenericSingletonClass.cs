@@ -45,6 +45,15 @@ public abstract class GenericSingletonClass<T> : Behaviour where T : GenericSing
         instance = (T)this;
     }
 
+    /// <summary>A subclass that overrides this calls it, so a run that ends leaves no instance holding its world.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     /// <summary>Alive and of this run: an instance left behind by an earlier runtime (a finished test) does not count.</summary>
     private static bool IsLive(T? candidate) => candidate.IsAlive() && ReferenceEquals(candidate.Runtime, Runtime.Current);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Ui;
+using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Tests.Soak;
 
@@ -12,7 +13,9 @@ public readonly record struct MonkeyTap(int Launch, long Frame, int Level, strin
 /// A seeded player that taps at random among what is really reachable on screen: the buttons and toggles of
 /// the canvases whose own centre the pointer would reach. It leans towards playing levels (start, the choice
 /// cards, the finish cards, collect and continue) and now and then wanders into the settings, the store and
-/// the upgrades, and sometimes just looks on for a few seconds so the countdowns run out.
+/// the upgrades, and sometimes just looks on for a few seconds so the countdowns run out. Under a full-screen
+/// ad it does what a player does: closes an interstitial once it may, watches most videos to the end and
+/// closes the others early; it answers an alert with its button.
 /// </summary>
 public sealed class Monkey
 {
@@ -26,6 +29,10 @@ public sealed class Monkey
     private readonly Queue<MonkeyTap> recent = new();
     private int framesUntilTap;
     private int launch;
+    private FullscreenAdScreen? watching;
+    private bool watchToTheEnd;
+    private float closeAfterSeconds;
+    private int lingerFrames;
 
     public Monkey(int seed) => random = new Random(seed);
 
@@ -39,6 +46,15 @@ public sealed class Monkey
     /// <summary>How many taps clicked something, by target name.</summary>
     public Dictionary<string, int> Clicks { get; } = new();
 
+    /// <summary>Interstitials closed, videos closed after their reward, videos closed before it.</summary>
+    public int InterstitialsClosed { get; private set; }
+
+    public int VideosWatched { get; private set; }
+
+    public int VideosClosedEarly { get; private set; }
+
+    public int AlertsAnswered { get; private set; }
+
     /// <summary>The widget clicked in the last frame, or null.</summary>
     public string? ClickedLastFrame { get; private set; }
 
@@ -46,12 +62,40 @@ public sealed class Monkey
     {
         launch = number;
         framesUntilTap = 0;
+
+        // Nothing of the closed launch is held on to, so its world can go.
+        watching = null;
+        canvases.Clear();
+        buttons.Clear();
+        toggles.Clear();
+        reachable.Clear();
     }
 
     /// <summary>Maybe taps something, then runs one frame; says what was clicked in <see cref="ClickedLastFrame"/>.</summary>
     public void Step(HeadlessHost host, int level)
     {
         ClickedLastFrame = null;
+        if (host.Runtime.FindLateSystem<SandboxMediation>()?.ShowingAd is { } ad && ad.IsAlive())
+        {
+            StepUnderAd(host, ad, level);
+            return;
+        }
+
+        if (host.Runtime.Device.Alerts.Current is { } alert)
+        {
+            // Nothing behind the alert can be reached; the player reads it and presses its button.
+            if (framesUntilTap-- <= 0)
+            {
+                alert.Press(0);
+                AlertsAnswered++;
+                framesUntilTap = random.Next(5, 30);
+                Remember(new MonkeyTap(launch, host.Runtime.Time.FrameCount + 1, level, "Alert " + alert.Buttons[0], true));
+            }
+
+            host.Tick();
+            return;
+        }
+
         if (framesUntilTap-- > 0 || !TryPick(host.Runtime, out var pick))
         {
             host.Tick();
@@ -81,6 +125,59 @@ public sealed class Monkey
             ClickedLastFrame = name;
             Clicks[name] = Clicks.GetValueOrDefault(name) + 1;
         }
+    }
+
+    /// <summary>
+    /// A full-screen ad covers everything: an interstitial is closed a moment after its close button shows; a
+    /// video is watched to its end two times in three, else closed at a random moment of its countdown.
+    /// </summary>
+    private void StepUnderAd(HeadlessHost host, FullscreenAdScreen ad, int level)
+    {
+        if (!ReferenceEquals(ad, watching))
+        {
+            watching = ad;
+            watchToTheEnd = ad.Format != AdFormat.Rewarded || random.Next(3) != 0;
+            closeAfterSeconds = random.NextSingle() * ad.CountdownSeconds;
+            lingerFrames = random.Next(0, 30);
+        }
+
+        var mayClose = ad.CloseButton is { } close && close.GameObject.ActiveInHierarchy;
+        var due = watchToTheEnd || ad.Finished ? ad.Finished && lingerFrames-- <= 0 : ad.CountdownSeconds - ad.RemainingSeconds >= closeAfterSeconds;
+        if (!mayClose || !due)
+        {
+            host.Tick();
+            return;
+        }
+
+        var button = ad.CloseButton!;
+        var clicksBefore = button.ClickCount;
+        var finished = ad.Finished;
+        host.Runtime.Pointer.Tap(button.GetComponent<UiGraphic>()!.ScreenRect.Center);
+        var frame = host.Runtime.Time.FrameCount + 1;
+        host.Tick();
+        var clicked = button.ClickCount > clicksBefore;
+        Remember(new MonkeyTap(launch, frame, level, FullscreenAdScreen.CloseButtonName, clicked));
+        if (!clicked)
+        {
+            return;
+        }
+
+        ClickedLastFrame = FullscreenAdScreen.CloseButtonName;
+        Clicks[ClickedLastFrame] = Clicks.GetValueOrDefault(ClickedLastFrame) + 1;
+        if (ad.Format != AdFormat.Rewarded)
+        {
+            InterstitialsClosed++;
+        }
+        else if (finished)
+        {
+            VideosWatched++;
+        }
+        else
+        {
+            VideosClosedEarly++;
+        }
+
+        framesUntilTap = random.Next(5, 30);
     }
 
     /// <summary>The taps before a fault, one a line.</summary>
@@ -168,6 +265,12 @@ public sealed class Monkey
     {
         var graphic = owner.GetComponent<UiGraphic>() ?? owner.GetComponentInChildren<UiGraphic>();
         if (graphic is null)
+        {
+            return;
+        }
+
+        // A banner or medium rectangle gets a stray tap now and then, not every look at the loading panel.
+        if (owner.Name is "Sandbox MREC Ad" or "Sandbox Banner Ad" && random.Next(40) != 0)
         {
             return;
         }

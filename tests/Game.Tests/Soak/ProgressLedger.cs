@@ -5,6 +5,7 @@ using RunwayDuel.Game.Runway;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Storage;
+using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Tests.Soak;
 
@@ -12,7 +13,10 @@ namespace RunwayDuel.Game.Tests.Soak;
 /// Keeps its own account of the stored progress and checks every frame that the store agrees with it: the
 /// gem balance is the rewards collected minus the prices paid and never negative, every unlock and upgrade
 /// was paid for in the frame it appeared, the level counter moves up by one per level, and whatever is
-/// equipped is owned. The account outlives a launch, so a restart must find the store exactly as it was left.
+/// equipped is owned. A rewarded video watched to its end pays exactly one thing in the frame it closes,
+/// as its placement says (a multiplied reward, an upgrade level, a dance or skin), with no gems taken; any
+/// other payout is a fault, and so is a video that paid nothing. The account outlives a launch, so a restart
+/// must find the store exactly as it was left.
 /// </summary>
 public sealed class ProgressLedger
 {
@@ -24,6 +28,7 @@ public sealed class ProgressLedger
     private readonly int[] dances = new int[Tracked];
     private readonly int[] skins = new int[Tracked];
     private readonly List<string> bought = new();
+    private readonly List<string> videosDone = new();
     private int gems;
     private int expectedGems;
     private int level;
@@ -33,6 +38,8 @@ public sealed class ProgressLedger
     private GameManager? collectedBy;
     private GameManager? advancedBy;
     private string? negativeSeen;
+    private SandboxMediation? ads;
+    private bool videoEarned;
 
     /// <summary>Gems paid by collected rewards so far.</summary>
     public int GemsEarned { get; private set; }
@@ -42,6 +49,9 @@ public sealed class ProgressLedger
 
     /// <summary>Store items and upgrade levels bought so far.</summary>
     public int Purchases { get; private set; }
+
+    /// <summary>Payouts of rewarded videos watched to their end.</summary>
+    public int VideoPayouts { get; private set; }
 
     /// <summary>Times the level counter moved up.</summary>
     public int LevelsEnded { get; private set; }
@@ -59,8 +69,23 @@ public sealed class ProgressLedger
             host.Prefs.Saved -= OnSaved;
         }
 
+        if (ads is not null)
+        {
+            ads.Rewarded.OnAdReceivedRewardEvent -= OnVideoEarned;
+            ads.Rewarded.OnAdHiddenEvent -= OnVideoClosed;
+        }
+
         host = next;
         host.Prefs.Saved += OnSaved;
+        ads = host.Runtime.FindLateSystem<SandboxMediation>();
+        if (ads is not null)
+        {
+            ads.Rewarded.OnAdReceivedRewardEvent += OnVideoEarned;
+            ads.Rewarded.OnAdHiddenEvent += OnVideoClosed;
+        }
+
+        videosDone.Clear();
+        videoEarned = false;
         collectedBy = advancedBy = null;
         var prefs = host.Prefs;
         if (adoptStored)
@@ -107,12 +132,14 @@ public sealed class ProgressLedger
 
         bought.Clear();
         var paid = 0;
-        if ((Unlocks(prefs, danceKeys, dances, ui?.DancePrices, "dance", ref paid) ?? Unlocks(prefs, skinKeys, skins, ui?.SkinPrices, "skin", ref paid)) is { } unlockFault)
+        if ((Unlocks(prefs, danceKeys, dances, ui?.DancePrices, "dance", "Shp_model_unlk", ref paid)
+                ?? Unlocks(prefs, skinKeys, skins, ui?.SkinPrices, "skin", "Customsation_chractr_get", ref paid)) is { } unlockFault)
         {
             return unlockFault;
         }
 
-        if ((Upgrade(prefs, ProgressKeys.ExtraPointsUpgrade, ref extraPoints, ref paid) ?? Upgrade(prefs, ProgressKeys.WinPrizeUpgrade, ref winPrize, ref paid)) is { } upgradeFault)
+        if ((Upgrade(prefs, ProgressKeys.ExtraPointsUpgrade, "Extra_point_upgrad", ref extraPoints, ref paid)
+                ?? Upgrade(prefs, ProgressKeys.WinPrizeUpgrade, "Win_priz_upgrad", ref winPrize, ref paid)) is { } upgradeFault)
         {
             return upgradeFault;
         }
@@ -149,7 +176,47 @@ public sealed class ProgressLedger
             return fault;
         }
 
-        return LevelCounter(prefs, gm) ?? Equipped(prefs);
+        return LevelCounter(prefs, gm) ?? Equipped(prefs) ?? UnpaidVideos();
+    }
+
+    /// <summary>A rewarded video at <paramref name="placement"/> was watched to its end and closed in this frame.</summary>
+    public void VideoCompleted(string placement) => videosDone.Add(placement);
+
+    private bool TakeVideo(string placement)
+    {
+        if (!videosDone.Remove(placement))
+        {
+            return false;
+        }
+
+        VideoPayouts++;
+        return true;
+    }
+
+    // A finish animation paid by a video changes nothing stored; every other video must have paid in its frame.
+    private string? UnpaidVideos()
+    {
+        videosDone.RemoveAll(p => p == "Animations");
+        if (videosDone.Count == 0)
+        {
+            return null;
+        }
+
+        var fault = $"a rewarded video at {string.Join(" and ", videosDone)} was watched to its end but paid nothing";
+        videosDone.Clear();
+        return fault;
+    }
+
+    private void OnVideoEarned(string unit, AdReward reward, AdInfo info) => videoEarned = true;
+
+    private void OnVideoClosed(string unit, AdInfo info)
+    {
+        if (videoEarned)
+        {
+            VideoCompleted(info.Placement);
+        }
+
+        videoEarned = false;
     }
 
     private string? Collect(string? clicked, GameManager? gm, UIManager? ui, int gain)
@@ -169,17 +236,32 @@ public sealed class ProgressLedger
             return null;
         }
 
-        if (!collect || gm is null)
+        var multiplied = !collect && gm is not null && TakeVideo("Gems");
+        if ((!collect && !multiplied) || gm is null)
         {
-            return $"the gems changed by {gain:+#;-#} with no reward collected and nothing bought (last click: {clicked ?? "none"})";
+            return $"the gems changed by {gain:+#;-#} with no reward collected, no video watched and nothing bought (last click: {clicked ?? "none"})";
         }
 
+        var how = multiplied ? "the video at Gems" : $"'{clicked}'";
         if (collectedBy == gm)
         {
-            return $"'{clicked}' paid {gain} gems a second time in one level";
+            return $"{how} paid {gain} gems a second time in one level";
         }
 
         collectedBy = gm;
+        if (multiplied)
+        {
+            var zones = gm.Runtime.Scenes.FindFirst<GemsMultiplier>()?.Zones ?? [];
+            if (!zones.Any(z => LevelReward.Multiplied(gm.Reward, z) == gain))
+            {
+                return $"the video at Gems paid {gain} gems, which is no multiple on offer of the level's reward {gm.Reward}";
+            }
+
+            expectedGems += gain;
+            GemsEarned += gain;
+            return null;
+        }
+
         if (gain != gm.Reward)
         {
             return $"'{clicked}' paid {gain} gems but the level's reward is {gm.Reward}";
@@ -238,7 +320,7 @@ public sealed class ProgressLedger
         return skin != 0 && (skin < 0 || skin >= Tracked || skins[skin] != 1) ? $"skin {skin} is equipped but not owned" : null;
     }
 
-    private string? Unlocks(PrefsStore prefs, string[] keys, int[] states, int[]? prices, string kind, ref int paid)
+    private string? Unlocks(PrefsStore prefs, string[] keys, int[] states, int[]? prices, string kind, string videoPlacement, ref int paid)
     {
         for (var i = 1; i < Tracked; i++)
         {
@@ -255,6 +337,11 @@ public sealed class ProgressLedger
                 return $"{keys[i]} went from {was} to {now}";
             }
 
+            if (TakeVideo(videoPlacement))
+            {
+                continue;
+            }
+
             if (prices is null || i >= prices.Length)
             {
                 return $"{kind} {i} was unlocked but the store has no price for it";
@@ -268,7 +355,7 @@ public sealed class ProgressLedger
         return null;
     }
 
-    private string? Upgrade(PrefsStore prefs, string key, ref int stored, ref int paid)
+    private string? Upgrade(PrefsStore prefs, string key, string videoPlacement, ref int stored, ref int paid)
     {
         var now = prefs.GetInt(key);
         if (now == stored)
@@ -281,6 +368,11 @@ public sealed class ProgressLedger
         if (now != was + 1)
         {
             return $"{key} went from {was} to {now}";
+        }
+
+        if (TakeVideo(videoPlacement))
+        {
+            return null;
         }
 
         paid += GameManager.UpgradeCost(was);

@@ -37,6 +37,47 @@ public class ProgressLedgerTests
         Assert.Contains(expected, ledger.AfterFrame(clicked));
     }
 
+    public static TheoryData<string, Action<PrefsStore>, string?, string?> Videos => new()
+    {
+        { "upgrade by its video", s => s.SetInt(ProgressKeys.ExtraPointsUpgrade, 1), "Extra_point_upgrad", null },
+        { "win prize by its video", s => s.SetInt(ProgressKeys.WinPrizeUpgrade, 1), "Win_priz_upgrad", null },
+        { "skin by its video", s => s.SetInt(ProgressKeys.SkinUnlocked(3), 1), "Customsation_chractr_get", null },
+        { "dance by its video", s => s.SetInt(ProgressKeys.DanceUnlocked(2), 1), "Shp_model_unlk", null },
+        { "finish by its video", _ => { }, "Animations", null },
+        { "skin by another placement's video", s => s.SetInt(ProgressKeys.SkinUnlocked(3), 1), "Shp_model_unlk", "skin 3 was unlocked" },
+        { "upgrade with no video", s => s.SetInt(ProgressKeys.ExtraPointsUpgrade, 1), null, "ExtraPointsUpgrade level 1 cost 10 gems" },
+        { "video that paid nothing", _ => { }, "Win_priz_upgrad", "a rewarded video at Win_priz_upgrad was watched to its end but paid nothing" },
+        { "two upgrades for one video", s => { s.SetInt(ProgressKeys.ExtraPointsUpgrade, 1); s.SetInt(ProgressKeys.WinPrizeUpgrade, 1); }, "Extra_point_upgrad", "WinPrizeUpgrade level 1 cost 10 gems" },
+        { "multiplied gems outside a level", s => s.SetInt(ProgressKeys.Gems, 300), "Gems", "the gems changed by +200 with no reward collected" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Videos))]
+    public void A_video_watched_to_its_end_pays_exactly_what_its_placement_offers(string change, Action<PrefsStore> act, string? video, string? expected)
+    {
+        _ = change;
+        using var host = new HeadlessHost(new HeadlessOptions { BootScene = null });
+        var ledger = Ledger(host);
+
+        act(host.Prefs);
+        if (video is not null)
+        {
+            ledger.VideoCompleted(video);
+        }
+
+        host.Tick();
+        var fault = ledger.AfterFrame(null);
+        if (expected is null)
+        {
+            Assert.Null(fault);
+            Assert.Equal(video == "Animations" ? 0 : 1, ledger.VideoPayouts);
+        }
+        else
+        {
+            Assert.Contains(expected, fault);
+        }
+    }
+
     [Fact]
     public void A_restart_that_finds_other_progress_is_reported_and_one_that_finds_the_same_is_not()
     {

@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Loading;
+using RunwayDuel.Game.Services;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Sandbox.Mediation;
 
@@ -8,7 +9,7 @@ namespace RunwayDuel.Game.Tests.Soak;
 /// <summary>
 /// One launch of the application over a progress file that outlives it: a fresh process state, the real
 /// scenes under their build indices (the walk quicker, so hundreds of levels fit in a test run), booted at
-/// the loading screen or straight into the game.
+/// the loading screen or straight into the game, with the ad sandbox serving as the launch's seed says.
 /// </summary>
 public static class SoakLaunch
 {
@@ -34,8 +35,13 @@ public static class SoakLaunch
                 runtime.Scenes.Register(GameScenes.SplashIndex, new SplashScene());
                 runtime.Scenes.Register(GameScenes.GameplayIndex, new GameplayScene { WalkSpeed = WalkSpeed });
 
-                // No ad ever fills yet: the ledger does not know of rewards paid by videos.
-                SandboxMediation.Install(runtime, SandboxAdSettings.AllFormats(FailureMode.NoFill));
+                SandboxMediation.Install(runtime, SoakAds.For(seed));
+
+                // A launch straight into the game still has the first scene's services, as every real launch does.
+                if (!fromSplash)
+                {
+                    ServiceObject.Build(runtime);
+                }
             },
             BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,
         });

@@ -32,6 +32,14 @@ public class SoakTests(ITestOutputHelper output)
             Assert.InRange(run.Ledger.LevelsEnded - run.LevelsPlayed, 0, run.KilledMidLevel);
             var growth = run.Footprint.Growth(WarmUpLevels, tolerance: 0.02, heapSlackBytes: 4 << 20);
             Assert.True(growth is null, growth);
+
+            // A full run meets every kind of ad ending a player brings about.
+            if (plan.Levels >= DefaultLevels)
+            {
+                var monkey = run.Monkey;
+                Assert.True(monkey.InterstitialsClosed > 0 && monkey.VideosWatched > 0 && monkey.VideosClosedEarly > 0, AdsLine(run));
+                Assert.True(run.Ledger.VideoPayouts > 0, AdsLine(run));
+            }
         }
         finally
         {
@@ -49,10 +57,15 @@ public class SoakTests(ITestOutputHelper output)
             $"Soak: seed {plan.Seed}, {run.LevelsPlayed} levels in {run.Launches} launches ({run.LaunchesFromSplash} from the loading screen, {run.KilledMidLevel} closed mid-level), " +
             $"{run.Frames} frames = {simulated / 3600f:F2} h simulated, {wall.TotalSeconds:F1} s wall ({wall.TotalMilliseconds / Math.Max(1, run.LevelsPlayed):F0} ms a level)."));
         output.WriteLine($"Gems earned {run.Ledger.GemsEarned}, spent {run.Ledger.GemsSpent} on {run.Ledger.Purchases} purchases; stored level {run.Ledger.Level}.");
+        output.WriteLine(AdsLine(run));
         output.WriteLine("Clicks: " + string.Join(", ", run.Monkey.Clicks.OrderByDescending(c => c.Value).Select(c => $"{c.Key} {c.Value}")));
         output.WriteLine(run.Warnings.Count == 0 ? "No warnings." : "Warnings: " + string.Join(" | ", run.Warnings.Select(w => $"{w.Value}x {w.Key}")));
         output.WriteLine(run.Footprint.Describe());
     }
+
+    private static string AdsLine(SoakRun run) =>
+        $"Ads: {run.Monkey.InterstitialsClosed} interstitials closed, {run.Monkey.VideosWatched} videos watched to the end " +
+        $"({run.Ledger.VideoPayouts} paid progress), {run.Monkey.VideosClosedEarly} closed early, {run.Monkey.AlertsAnswered} alerts answered.";
 
     private static int FromEnvironment(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;

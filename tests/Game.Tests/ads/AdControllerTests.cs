@@ -89,12 +89,16 @@ public class AdControllerTests
         using var world = AdWorld.Start().Ready();
         Assert.True(world.Sandbox.Interstitial.SubscriberCount > 0);
         Assert.True(world.Sandbox.Rewarded.SubscriberCount > 0);
+        Assert.True(world.Sandbox.Banner.SubscriberCount > 0);
+        Assert.True(world.Sandbox.MRec.SubscriberCount > 0);
 
         world.Host.Runtime.Destroy(world.Controller.GameObject);
         world.Host.Tick();
 
         Assert.Equal(0, world.Sandbox.Interstitial.SubscriberCount);
         Assert.Equal(0, world.Sandbox.Rewarded.SubscriberCount);
+        Assert.Equal(0, world.Sandbox.Banner.SubscriberCount);
+        Assert.Equal(0, world.Sandbox.MRec.SubscriberCount);
         Assert.Null(AdController.instance);
     }
 

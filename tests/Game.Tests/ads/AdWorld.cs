@@ -35,6 +35,10 @@ public sealed class AdWorld : IDisposable
 
     public static string Rewarded => AdsIds.RewardedAdUnitId;
 
+    public static string Banner => AdsIds.BannerAdUnitId;
+
+    public static string MRec => AdsIds.MRECBannerAdUnitId;
+
     /// <summary>
     /// Starts a run. With <paramref name="listedDevice"/> the log is opened again after the controller narrowed
     /// it, as it is for a device listed for full logging, so the controller's information lines can be read.

@@ -115,4 +115,25 @@ public class GenericSingletonClassTests
         Assert.Same(scenesCopy, Keeper.Instance);
         Assert.Single(LiveKeepers(host));
     }
+
+    [Fact]
+    public void A_finished_run_leaves_no_instance_holding_its_world()
+    {
+        var world = RunAndFinish();
+
+        // The platform remembers its latest runtime; the next run takes its place.
+        using var next = Start(copies: 0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(world.IsAlive, "The static instance still holds the finished run's runtime.");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RunAndFinish()
+    {
+        using var host = Start(copies: 1);
+        _ = Keeper.Instance;
+        return new WeakReference(host.Runtime);
+    }
 }

@@ -5,18 +5,9 @@ namespace RunwayDuel.Sandbox.Tests.Mediation;
 
 public class SandboxMediationTests
 {
-    private const string Unit = "0123456789abcdef";
+    private const string Unit = SandboxRun.Unit;
 
-    private static (HeadlessHost Host, SandboxMediation Ads) Start(SandboxAdSettings? settings = null)
-    {
-        SandboxMediation? ads = null;
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            BootScene = null,
-            Setup = rt => ads = SandboxMediation.Install(rt, settings ?? new SandboxAdSettings()),
-        });
-        return (host, ads!);
-    }
+    private static (HeadlessHost Host, SandboxMediation Ads) Start(SandboxAdSettings? settings = null) => SandboxRun.Start(settings);
 
     /// <summary>Records each notification of a format with the frame it arrived in.</summary>
     private sealed class Heard

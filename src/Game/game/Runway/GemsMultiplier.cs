@@ -43,9 +43,16 @@ public sealed class GemsMultiplier : Behaviour
         AdsManager.ShowRewardedAd(() => GameManager.Instance?.MultiplyRewardAndContinue(multiplier), "Gems");
     }
 
-    protected override void OnEnable() => phase = 0f;
+    /// <summary>The needle starts at the left end, and the button pays that zone's multiplier from the first frame on.</summary>
+    protected override void OnEnable()
+    {
+        phase = 0f;
+        Sweep(0f);
+    }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Sweep(Runtime.Time.DeltaTime);
+
+    private void Sweep(float seconds)
     {
         if (Zones.Length == 0 || SweepSeconds <= 0f)
         {
@@ -53,7 +60,7 @@ public sealed class GemsMultiplier : Behaviour
         }
 
         // A triangle wave: left to right and back, in scaled time.
-        phase = (phase + Runtime.Time.DeltaTime / SweepSeconds) % 2f;
+        phase = (phase + seconds / SweepSeconds) % 2f;
         var t = phase <= 1f ? phase : 2f - phase;
         if (Needle is not null)
         {
