@@ -55,7 +55,9 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> logFile = PathOption("--log-file", "also write the log to this file (rolled over when it grows)");
 
     private readonly Option<double?> frameStats = Single<double?>("--frame-stats", "SECONDS",
-        "time every frame (update, draw, present) for this long, print the p50, p95 and p99 frame times and exit",
+        "time the frames (update, draw, present) for this long, starting at the last --tap (at the first frame "
+        + "without taps), and a bare pass (clear, the 1080x1920 texture, letterbox) in the same run; then print "
+        + "'frames: p50 <a> ms, p95 <b> ms, p99 <c> ms; bare pass p95 <d> ms' and exit",
         (value, name) => TrySeconds(value, out var seconds) && seconds > 0 && seconds <= 3600
             ? (seconds, null)
             : (null, $"{name} takes a number of seconds above 0 and up to 3600, not '{value}'."));

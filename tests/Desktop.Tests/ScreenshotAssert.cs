@@ -31,6 +31,13 @@ internal static class ScreenshotAssert
         Assert.True(transparent == 0, $"The {name} screenshot has {transparent} pixels that are not opaque.");
     }
 
+    /// <summary>Fails, saying <paramref name="what"/>, unless at least <paramref name="atLeast"/> of the pixels in rows [top, bottom) changed.</summary>
+    public static void Differ(PngImage before, PngImage after, double atLeast, string what, int top = 0, int bottom = 1920)
+    {
+        var changed = ShareOfDifferentPixels(before, after, top, bottom, tolerance: 12);
+        Assert.True(changed >= atLeast, $"{what} looks like the screen before it (only {changed:P1} of the pixels in rows {top}-{bottom} differ).");
+    }
+
     /// <summary>The share of pixels in rows [top, bottom) whose colours differ by more than <paramref name="tolerance"/> summed over RGB.</summary>
     public static double ShareOfDifferentPixels(PngImage a, PngImage b, int top = 0, int bottom = -1, int tolerance = 0)
     {
@@ -58,5 +65,29 @@ internal static class ScreenshotAssert
         }
 
         return sum / (3.0 * image.Width * (bottom - top));
+    }
+
+    /// <summary>
+    /// The share of pixels in the box [left, right) x [top, bottom) whose colour differs from the pixel to their right
+    /// by more than <paramref name="contrast"/> summed over RGB: the strokes of text and drawings count, flat fills
+    /// and soft gradients do not.
+    /// </summary>
+    public static double ShareOfEdgePixels(PngImage image, int left, int top, int right, int bottom, int contrast = 120)
+    {
+        var edges = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right - 1; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                var delta = Math.Abs(image.Rgba[i] - image.Rgba[i + 4]) + Math.Abs(image.Rgba[i + 1] - image.Rgba[i + 5]) + Math.Abs(image.Rgba[i + 2] - image.Rgba[i + 6]);
+                if (delta > contrast)
+                {
+                    edges++;
+                }
+            }
+        }
+
+        return edges / (double)((right - left - 1) * (bottom - top));
     }
 }

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace RunwayDuel.Desktop.Tests;
+
+/// <summary>A screenshot (Path set) or a tap on an object (Name set), at a game time.</summary>
+internal readonly record struct HostStep(string? Path, string? Name, double AfterSeconds)
+{
+    public static HostStep Shot(string path, double after) => new(path, null, after);
+
+    public static HostStep Tap(string name, double after) => new(null, name, after);
+}
+
+/// <summary>
+/// Runs the window host through a script of taps and screenshots at game times, on the display or under
+/// xvfb-run, with a progress file of its own and no ad that fills, so no ad covers what it taps and pictures.
+/// The host ends after the last screenshot.
+/// </summary>
+internal static class ScriptedHostRun
+{
+    public const string AdSandboxVariable = "RUNWAYDUEL_AD_SANDBOX";
+
+    /// <summary>Why the script cannot run here (no display and no xvfb-run), or null.</summary>
+    public static string? Unavailable()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return hasDisplay || ChildProcess.IsOnPath("xvfb-run") ? null : "no display and no xvfb-run";
+    }
+
+    /// <summary>Runs the host over <paramref name="prefsPath"/>; old pictures at the steps' paths are removed first.</summary>
+    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout)
+    {
+        var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", prefsPath };
+        foreach (var step in steps)
+        {
+            var at = step.AfterSeconds.ToString(CultureInfo.InvariantCulture);
+            if (step.Path is { } path)
+            {
+                File.Delete(path);
+                hostArgs.AddRange(["--screenshot", path, "--screenshot-after", at]);
+            }
+            else
+            {
+                hostArgs.AddRange(["--tap", $"{step.Name}@{at}"]);
+            }
+        }
+
+        var adSandbox = Path.Combine(tempFolder, "ad-sandbox.json");
+        File.WriteAllText(adSandbox, """{ "Interstitial": { "Failure": "NoFill" }, "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }""");
+        void NoAds(IDictionary<string, string?> environment) => environment[AdSandboxVariable] = adSandbox;
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout, NoAds)
+            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout, NoAds);
+    }
+
+    /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>
+    public static Dictionary<string, PngImage> Pictures(IEnumerable<HostStep> steps, ChildResult result)
+    {
+        var shots = new Dictionary<string, PngImage>();
+        foreach (var path in steps.Select(s => s.Path).OfType<string>())
+        {
+            Assert.True(File.Exists(path), $"{path} was not written: " + result.Describe());
+            var image = PngReader.Read(path);
+            ScreenshotAssert.LooksDrawn(image, Path.GetFileName(path));
+            shots[Path.GetFileName(path)] = image;
+        }
+
+        return shots;
+    }
+}
