@@ -66,13 +66,13 @@ public sealed class GameWindowTests : IDisposable
         var choice = Path.Combine(tempFolder, "choice.png");
         var shots = await RunHostAsync(
             [
-                new Step(before, null, 5.8),
+                HostStep.Shot(before, 5.8),
                 Tap("Start Button", 6),
 
                 // The walk begins 2 s after the tap and reaches the first choice about 4.4 s later, where the
                 // first level's tutorial dims the screen around its choice and holds it.
                 Shot("walk.png", 10.5),
-                new Step(choice, null, 14.5),
+                HostStep.Shot(choice, 14.5),
             ]);
 
         AssertDiffer(shots["before-start.png"], shots["walk.png"], 0.5, "The walk");
@@ -130,78 +130,34 @@ public sealed class GameWindowTests : IDisposable
         }
     }
 
-    /// <summary>A screenshot (Path set) or a tap on an object (Name set), at a game time.</summary>
-    private readonly record struct Step(string? Path, string? Name, double AfterSeconds);
+    private static HostStep Shot(string file, double after) => HostStep.Shot(Path.Combine(RepoPaths.Screenshots, file), after);
 
-    private static Step Shot(string file, double after) => new(System.IO.Path.Combine(RepoPaths.Screenshots, file), null, after);
-
-    private static Step Tap(string name, double after) => new(null, name, after);
+    private static HostStep Tap(string name, double after) => HostStep.Tap(name, after);
 
     /// <summary>
     /// Runs the host with its own progress file through the steps; checks it ended cleanly, made every tap
     /// and saved every picture. Returns the pictures by file name.
     /// </summary>
-    private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<Step> steps, Action<ChildResult>? check = null, string? adSandbox = null)
+    private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<HostStep> steps, Action<ChildResult>? check = null, string? adSandbox = null)
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
-        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
-
+        var unavailable = ScriptedHostRun.Unavailable();
+        Skip.If(unavailable is not null, unavailable);
         Directory.CreateDirectory(RepoPaths.Screenshots);
-        var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", Path.Combine(tempFolder, "prefs.json") };
-        foreach (var step in steps)
-        {
-            var at = step.AfterSeconds.ToString(CultureInfo.InvariantCulture);
-            if (step.Path is { } path)
-            {
-                File.Delete(path);
-                hostArgs.AddRange(["--screenshot", path, "--screenshot-after", at]);
-            }
-            else
-            {
-                hostArgs.AddRange(["--tap", $"{step.Name}@{at}"]);
-            }
-        }
-
-        // Unless a run asks for ads, none fills, so no ad covers the screens it pictures and taps.
-        var sandboxFile = Path.Combine(tempFolder, "ad-sandbox.json");
-        File.WriteAllText(sandboxFile, adSandbox ?? """
-            { "Banner": { "Failure": "NoFill" }, "MRec": { "Failure": "NoFill" }, "Interstitial": { "Failure": "NoFill" },
-              "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }
-            """);
-        void Ads(IDictionary<string, string?> environment) => environment["RUNWAYDUEL_AD_SANDBOX"] = sandboxFile;
-        var result = hasDisplay
-            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout, Ads)
-            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout, Ads);
+        var result = await ScriptedHostRun.RunAsync(Path.Combine(tempFolder, "prefs.json"), tempFolder, steps, Timeout, adSandbox);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
         Assert.False(result.StandardOutput.Contains("is skipped", StringComparison.Ordinal), "A tap found nothing to tap: " + result.Describe());
         check?.Invoke(result);
-
-        var shots = new Dictionary<string, PngImage>();
-        foreach (var step in steps)
+        foreach (var name in steps.Select(s => s.Name).OfType<string>())
         {
-            if (step.Name is { } name)
-            {
-                Assert.True(result.StandardOutput.Contains($"Tapped '{name}'", StringComparison.Ordinal), $"'{name}' was not tapped: " + result.Describe());
-            }
-            else if (step.Path is { } path)
-            {
-                Assert.True(File.Exists(path), $"{path} was not written: " + result.Describe());
-                var image = PngReader.Read(path);
-                ScreenshotAssert.LooksDrawn(image, Path.GetFileName(path));
-                shots[Path.GetFileName(path)] = image;
-            }
+            Assert.True(result.StandardOutput.Contains($"Tapped '{name}'", StringComparison.Ordinal), $"'{name}' was not tapped: " + result.Describe());
         }
 
-        return shots;
+        return ScriptedHostRun.Pictures(steps, result);
     }
 
-    private static void AssertDiffer(PngImage before, PngImage after, double atLeast, string what, int top = 0, int bottom = 1920)
-    {
-        var changed = ScreenshotAssert.ShareOfDifferentPixels(before, after, top, bottom, tolerance: 12);
-        Assert.True(changed >= atLeast, $"{what} looks like the screen before it (only {changed:P1} of the pixels in rows {top}-{bottom} differ).");
-    }
+    private static void AssertDiffer(PngImage before, PngImage after, double atLeast, string what, int top = 0, int bottom = 1920) =>
+        ScreenshotAssert.Differ(before, after, atLeast, what, top, bottom);
 
     private static void AssertSame(PngImage expected, PngImage actual, double atMost, string what, int top, int bottom)
     {

@@ -26,8 +26,17 @@ internal static class ScriptedHostRun
         return hasDisplay || ChildProcess.IsOnPath("xvfb-run") ? null : "no display and no xvfb-run";
     }
 
-    /// <summary>Runs the host over <paramref name="prefsPath"/>; old pictures at the steps' paths are removed first.</summary>
-    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout)
+    /// <summary>No format fills: no ad covers the screens a run pictures and taps.</summary>
+    public const string NoAds = """
+        { "Banner": { "Failure": "NoFill" }, "MRec": { "Failure": "NoFill" }, "Interstitial": { "Failure": "NoFill" },
+          "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }
+        """;
+
+    /// <summary>
+    /// Runs the host over <paramref name="prefsPath"/> with the ad sandbox's settings (<see cref="NoAds"/> unless
+    /// given); old pictures at the steps' paths are removed first.
+    /// </summary>
+    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null)
     {
         var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", prefsPath };
         foreach (var step in steps)
@@ -44,13 +53,13 @@ internal static class ScriptedHostRun
             }
         }
 
-        var adSandbox = Path.Combine(tempFolder, "ad-sandbox.json");
-        File.WriteAllText(adSandbox, """{ "Interstitial": { "Failure": "NoFill" }, "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }""");
-        void NoAds(IDictionary<string, string?> environment) => environment[AdSandboxVariable] = adSandbox;
+        var sandboxFile = Path.Combine(tempFolder, "ad-sandbox.json");
+        File.WriteAllText(sandboxFile, adSandbox ?? NoAds);
+        void Ads(IDictionary<string, string?> environment) => environment[AdSandboxVariable] = sandboxFile;
 
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout, NoAds)
-            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout, NoAds);
+            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout, Ads)
+            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout, Ads);
     }
 
     /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>
