@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using RunwayDuel.Platform.Device;
+using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Desktop;
 
@@ -62,6 +63,9 @@ internal sealed class DesktopCommandLine
             ? (seconds, null)
             : (null, $"{name} takes a number of seconds above 0 and up to 3600, not '{value}'."));
 
+    private readonly Option<string?> adSandbox = PathOption("--ad-sandbox",
+        "how the sandbox serves ads (fill, latency, failures) from a JSON file; also $" + SandboxAdSettings.EnvironmentVariable);
+
     // Read by the device services from the raw arguments; named here so it is known and listed.
     private readonly Option<string?> deviceProfile = PathOption(DeviceProfile.Option, "simulate a device (memory, battery, network, ...) from a JSON profile");
 
@@ -78,7 +82,7 @@ internal sealed class DesktopCommandLine
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
             width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, printStartupTime, logFile, frameStats,
-            deviceProfile, help,
+            adSandbox, deviceProfile, help,
         };
         command.Validators.Add(result =>
         {
@@ -124,6 +128,7 @@ internal sealed class DesktopCommandLine
             Taps = (result.GetValue(taps) ?? []).OrderBy(t => t.AfterSeconds).ToArray(),
             PrintStartupTime = result.GetValue(printStartupTime),
             LogFile = result.GetValue(logFile),
+            AdSandboxPath = result.GetValue(adSandbox),
             FrameStatsSeconds = result.GetValue(frameStats),
             ShowHelp = result.Action is HelpAction,
         };

@@ -10,6 +10,8 @@ using RunwayDuel.Platform.Storage;
 using RunwayDuel.Platform.Ui;
 using static Raylib_cs.Raylib;
 
+using RunwayDuel.Sandbox.Mediation;
+
 namespace RunwayDuel.Desktop;
 
 /// <summary>
@@ -52,6 +54,18 @@ internal sealed class DesktopHost
 
         var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log), Identity = scenes.Identity });
         PresentationLayer.Install(runtime);
+        if (options.AdSandboxPath is { } adSandbox)
+        {
+            // Before any scene is built, so the ad controller meets this sandbox rather than the default one.
+            if (!SandboxAdSettings.TryLoad(adSandbox, out var adSettings, out var adError))
+            {
+                log.Error(adError!);
+                return 1;
+            }
+
+            SandboxMediation.Install(runtime, adSettings!);
+        }
+
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
 
         // Registered before the modules start, so the sound module finds the program's sounds to prepare.

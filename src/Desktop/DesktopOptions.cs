@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
 
     public string? LogFile { get; init; }
 
+    /// <summary>The ad sandbox's settings file for this run; null for the environment variable or the defaults.</summary>
+    public string? AdSandboxPath { get; init; }
+
     /// <summary>Seconds of frames to time before printing their percentiles and exiting; null to run normally.</summary>
     public double? FrameStatsSeconds { get; init; }
 

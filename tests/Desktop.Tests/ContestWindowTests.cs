@@ -40,6 +40,15 @@ public sealed class ContestWindowTests : IDisposable
     private const double LoseContinueTap = FinishShow + 28;
     private const double LastShot = FinishShow + 28.5;
 
+    // The loading panel follows the continue tap and shows its medium rectangle for 5 s.
+    private const double LoadingAdShot = FinishShow + 30.5;
+
+    /// <summary>Only the loading panel's medium rectangle fills, so nothing else covers the contest.</summary>
+    private const string OnlyTheMediumRectangle = """
+        { "Banner": { "Failure": "NoFill" }, "MRec": { "FillRate": 1.0 }, "Interstitial": { "Failure": "NoFill" },
+          "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "Failure": "NoFill" } }
+        """;
+
     /// <summary>The rows of the three choice cards, and their middles.</summary>
     private const int CardsTop = 1345;
     private const int CardsBottom = 1715;
@@ -78,6 +87,7 @@ public sealed class ContestWindowTests : IDisposable
             // Only the lose panel has this button: a tap that reaches it shows that the rival won.
             HostStep.Tap(LoseContinueButton, LoseContinueTap),
             Temporary("after-continue.png", LastShot),
+            Artifact("ad-mrec-loading.png", LoadingAdShot),
         ];
 
         var result = await PlayUntilTheRivalWinsAsync(steps);
@@ -103,6 +113,10 @@ public sealed class ContestWindowTests : IDisposable
 
         ScreenshotAssert.Differ(shots["totals.png"], shots["rival-win.png"], 0.5, "The rival's win show");
         ScreenshotAssert.Differ(judges, shots["rival-win.png"], 0.5, "The rival's win show");
+
+        Assert.True(result.StandardError.Contains("Showing MRec", StringComparison.Ordinal) || result.StandardOutput.Contains("Showing MRec", StringComparison.Ordinal),
+            "The loading panel asked for no medium rectangle: " + result.Describe());
+        ScreenshotAssert.Differ(shots["rival-win.png"], shots["ad-mrec-loading.png"], 0.5, "The loading panel with its medium rectangle");
     }
 
     public void Dispose()
@@ -131,7 +145,7 @@ public sealed class ContestWindowTests : IDisposable
         for (var attempt = 1; ; attempt++)
         {
             File.WriteAllText(PrefsPath, $$"""{ "version": 1, "ints": { "CurrentLevel": {{KeenestRivalLevel}} }, "floats": {}, "strings": {} }""");
-            var result = await ScriptedHostRun.RunAsync(PrefsPath, tempFolder, steps, Timeout);
+            var result = await ScriptedHostRun.RunAsync(PrefsPath, tempFolder, steps, Timeout, OnlyTheMediumRectangle);
             Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
             if (result.StandardOutput.Contains($"Tapped '{LoseContinueButton}'", StringComparison.Ordinal))
             {

@@ -14,6 +14,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.PrefsPath);
         Assert.Null(options.Seed);
         Assert.Null(options.LogFile);
+        Assert.Null(options.AdSandboxPath);
         Assert.Empty(options.Screenshots);
         Assert.False(options.PrintStartupTime);
         Assert.False(options.ShowHelp);
@@ -23,7 +24,7 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read_with_a_separate_or_an_inline_value()
     {
         var options = Parse("--width", "720", "--height=1280", "--fps", "30", "--vsync=off", "--prefs", "/tmp/p.json",
-            "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time");
+            "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -33,6 +34,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal("/tmp/log.txt", options.LogFile);
         Assert.True(options.PrintStartupTime);
+        Assert.Equal("/tmp/ads.json", options.AdSandboxPath);
     }
 
     [Theory]
@@ -100,7 +102,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--device-profile", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--device-profile", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -17,7 +17,6 @@ internal readonly record struct HostStep(string? Path, string? Name, double Afte
 /// </summary>
 internal static class ScriptedHostRun
 {
-    public const string AdSandboxVariable = "RUNWAYDUEL_AD_SANDBOX";
 
     /// <summary>Why the script cannot run here (no display and no xvfb-run), or null.</summary>
     public static string? Unavailable()
@@ -55,11 +54,11 @@ internal static class ScriptedHostRun
 
         var sandboxFile = Path.Combine(tempFolder, "ad-sandbox.json");
         File.WriteAllText(sandboxFile, adSandbox ?? NoAds);
-        void Ads(IDictionary<string, string?> environment) => environment[AdSandboxVariable] = sandboxFile;
+        hostArgs.AddRange(["--ad-sandbox", sandboxFile]);
 
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout, Ads)
-            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout, Ads);
+            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout)
+            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout);
     }
 
     /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>
