@@ -12,8 +12,12 @@ namespace RunwayDuel.Game.Tests;
 /// </summary>
 public static class GameWorld
 {
-    /// <summary>Starts at the gameplay scene (or the loading screen) over a store that may be prepared first.</summary>
-    public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null, bool fromSplash = false, string? prefsPath = null, int seed = 12345)
+    /// <summary>
+    /// Starts at the gameplay scene (or the loading screen) over a store that may be prepared first;
+    /// <paramref name="alsoSetup"/> adds to the runtime after the game's scenes are registered.
+    /// </summary>
+    public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null, bool fromSplash = false, string? prefsPath = null, int seed = 12345,
+        Action<Platform.Core.Runtime>? alsoSetup = null)
     {
         NewRun();
         var path = prefsPath ?? Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
@@ -28,7 +32,11 @@ public static class GameWorld
             PrefsPath = path,
             Identity = GameIdentity.App,
             Seed = seed,
-            Setup = GameScenes.Register,
+            Setup = runtime =>
+            {
+                GameScenes.Register(runtime);
+                alsoSetup?.Invoke(runtime);
+            },
             BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,
         });
     }

@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Tests.Runway;
 
 namespace RunwayDuel.Game.Tests.Choices;
@@ -11,7 +12,7 @@ public class ChoiceCardsTests
         var placesOfTheRightCard = new HashSet<int>();
         for (var seed = 1; seed <= 12; seed++)
         {
-            using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1 + seed % 3), seed: seed);
+            using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1 + seed % 3), seed: seed);
             var play = new LevelPlayer(host);
             play.TapStart();
             play.WaitForChoice();
@@ -26,7 +27,7 @@ public class ChoiceCardsTests
             placesOfTheRightCard.Add(right);
 
             // The card with the right picture is the right pick.
-            Assert.NotNull(host.Tap(choices.OptionBtns[right].GameObject));
+            play.Tap($"Option {right}");
             Assert.Equal([ChoiceScore.Correct], play.Game.PlayerScores);
         }
 
@@ -36,16 +37,18 @@ public class ChoiceCardsTests
     [Fact]
     public void A_tap_arriving_after_the_countdown_ran_out_is_not_a_second_pick()
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 1));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         play.TapStart();
         play.WaitForChoice();
         var choices = play.Choices;
         var late = choices.correctPart!;
-        Assert.True(host.RunUntil(() => play.Game.PlayerScores.Count == 1, play.Game.WaitTimer + 0.5f), "the countdown never ran out");
+        play.WaitUntil(() => play.Game.PlayerScores.Count == 1, "the countdown to run out", play.Game.WaitTimer + 0.5f);
         Assert.False(play.Ui.ChoicesPanel!.ActiveSelf);
 
-        choices.OnChoiceSelected(late); // what the card's click does, delivered a frame late
+        // The guard is what is tested: a card's click event delivered a frame late. The panel is closed, so no
+        // tap of the player's can reach a card any more; the handler is called as the late click would call it.
+        choices.OnChoiceSelected(late);
         host.Tick();
 
         Assert.Equal([ChoiceScore.Wrong], play.Game.PlayerScores);

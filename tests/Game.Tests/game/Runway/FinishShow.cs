@@ -1,6 +1,7 @@
 using System.Globalization;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.World;
+using static RunwayDuel.Game.Tests.Runway.LevelPlayer;
 
 namespace RunwayDuel.Game.Tests.Runway;
 
@@ -16,24 +17,24 @@ public sealed class FinishShow(HeadlessHost host)
     public void WalkToFinish(float rivalChance, params bool[] picks)
     {
         Play.TapStart();
-        Play.Game.SetDifficulty(rivalChance);
+        Play.SetRivalChance(rivalChance);
         foreach (var correct in picks)
         {
             Play.PickAtNextCheckpoint(correct);
         }
 
-        Require(host.RunUntil(() => Play.Game.CheckpointNumber >= 5, LevelPlayer.Patience), "the finish was never reached");
+        Play.WaitUntil(() => Play.Game.CheckpointNumber >= 5, "the finish");
     }
 
     /// <summary>Reads the rival's boards, then the player's, then the totals, each while it is on show.</summary>
     public FinishBoards WatchBoards()
     {
         var ui = Play.Ui;
-        Require(host.RunUntil(() => ui.AiScoreBoards!.ActiveInHierarchy, 30f), "the rival's score boards never came up");
+        Play.WaitUntil(() => ui.AiScoreBoards!.ActiveInHierarchy, "the rival's score boards", 30f);
         var rival = Judges(ui.AiScoreTexts, "rival");
-        Require(host.RunUntil(() => ui.PlayerScoreBoards!.ActiveInHierarchy, 30f), "the player's score boards never came up");
+        Play.WaitUntil(() => ui.PlayerScoreBoards!.ActiveInHierarchy, "the player's score boards", 30f);
         var player = Judges(ui.PlayerScoreTexts, "player");
-        Require(host.RunUntil(() => ui.PlayerTotalScore!.ActiveInHierarchy, 30f), "the totals never came up");
+        Play.WaitUntil(() => ui.PlayerTotalScore!.ActiveInHierarchy, "the totals", 30f);
         var bonusText = ui.PlayerBonusScoreText!;
         int? bonus = bonusText.IsShown ? Number(bonusText, "bonus") : null;
         return new FinishBoards(rival, player, Number(ui.AiTotalScoreText!, "rival total"), Number(ui.PlayerTotalScoreText!, "player total"), bonus);
@@ -50,13 +51,5 @@ public sealed class FinishShow(HeadlessHost host)
         Require(text.IsShown, $"the {what} board is not on show");
         Require(int.TryParse(text.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var value), $"the {what} board shows \"{text.Text}\", not a number");
         return value;
-    }
-
-    private static void Require(bool condition, string what)
-    {
-        if (!condition)
-        {
-            throw new Xunit.Sdk.XunitException(what);
-        }
     }
 }

@@ -1,4 +1,4 @@
-using RunwayDuel.Game.Interface;
+using RunwayDuel.Game.Rules;
 
 namespace RunwayDuel.Game.Tests.Runway;
 
@@ -10,10 +10,10 @@ public class LevelEndChoicesTests
         var skins = Authored.Content.PlayerSkins.Count;
         using var host = GameWorld.Start(store =>
         {
-            store.SetInt("CurrentLevel", Authored.NewCharacterLevelFromTheThird());
+            store.SetInt(ProgressKeys.CurrentLevel, Authored.NewCharacterLevelFromTheThird());
             for (var k = 1; k < skins - 1; k++)
             {
-                store.SetInt("SkinUnlocked_" + k, 1);
+                store.SetInt(ProgressKeys.SkinUnlocked(k), 1);
             }
         });
         var play = new LevelPlayer(host);
@@ -34,17 +34,21 @@ public class LevelEndChoicesTests
     {
         using var host = GameWorld.Start(store =>
         {
-            store.SetInt("CurrentLevel", 1);
-            store.SetInt("Gems", 10_000);
+            store.SetInt(ProgressKeys.CurrentLevel, 1);
+            store.SetInt(ProgressKeys.Gems, 10_000);
         });
-        host.Tick();
-        var ui = UIManager.Instance!;
-        ui.SetStorePanel(true);
-        ui.PurchaseDance(dance);
-        ui.SetStorePanel(false);
         var play = new LevelPlayer(host);
+        host.Tick();
+        LevelPlayer.Step($"buy dance {dance} in the store", () =>
+        {
+            play.OpenStore();
+            play.Tap("Dances Tab");
+            play.Tap($"Dance Option {dance} Buy Button");
+            Assert.True(host.IsVisible($"Dance Option {dance} Equipped"));
+            play.CloseStore();
+        });
 
-        play.PlayLevel(win: true);
+        LevelPlayer.Step("win a level", () => play.PlayLevel(win: true));
 
         Assert.Equal("Dance" + dance, play.Game.playerController!.animator!.CurrentState);
     }

@@ -7,12 +7,6 @@ namespace RunwayDuel.Game.Tests.Runway;
 
 public class LevelEndRoadTests
 {
-    private static int NewCharacterLevelFromTheThird()
-    {
-        var levels = Game.Content.ContentLoader.Load(Game.Content.ContentLoader.DefaultFolder).Levels;
-        return levels.Select((l, i) => (l, i)).First(x => x.i >= 2 && x.l.useNewCharacter).i;
-    }
-
     public static TheoryData<string, bool, bool, bool, int> Roads => new()
     {
         // road, new-character level, multiplied, decline the offer, level-end interstitials requested
@@ -26,24 +20,23 @@ public class LevelEndRoadTests
     [MemberData(nameof(Roads))]
     public void Each_road_out_of_a_level_requests_the_level_end_interstitial_as_its_table_says(string road, bool newCharacter, bool multiply, bool decline, int requests)
     {
-        var level = newCharacter ? NewCharacterLevelFromTheThird() : 1;
-        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
+        var level = newCharacter ? Authored.NewCharacterLevelFromTheThird() : 1;
+        using var host = VideoWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
         var play = new LevelPlayer(host);
         LevelPlayer.Step("win the level", () => play.PlayLevel(win: true));
         var gm = play.Game;
         var ui = play.Ui;
         var loads = host.Runtime.Scenes.LoadCount;
 
-        LevelPlayer.Step(multiply ? "take the multiplied reward" : "collect the reward", () =>
+        var paid = LevelPlayer.Step(multiply ? "watch the video for the multiplied reward" : "collect the reward", () =>
         {
             if (multiply)
             {
-                gm.MultiplyRewardAndContinue(3f); // what the "Gems" video pays when it is watched
+                return play.MultiplyWithVideo();
             }
-            else
-            {
-                play.Collect();
-            }
+
+            play.Collect();
+            return gm.Reward;
         });
 
         if (newCharacter)
@@ -63,7 +56,8 @@ public class LevelEndRoadTests
 
         LevelPlayer.Step("wait for the next level", () => Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 10f), road));
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
-        Assert.Equal(multiply ? gm.Reward * 3 : gm.Reward, host.Prefs.GetInt(ProgressKeys.Gems));
+        Assert.True(!multiply || paid >= 2 * gm.Reward, $"the video offered {paid} gems for a reward of {gm.Reward}");
+        Assert.Equal(paid, host.Prefs.GetInt(ProgressKeys.Gems));
     }
 
     [Fact]
@@ -86,7 +80,7 @@ public class LevelEndRoadTests
     [Fact]
     public void Every_skin_unlocked_means_no_offer_even_on_a_new_character_level()
     {
-        var level = NewCharacterLevelFromTheThird();
+        var level = Authored.NewCharacterLevelFromTheThird();
         using var host = GameWorld.Start(store =>
         {
             store.SetInt(ProgressKeys.CurrentLevel, level);
@@ -107,10 +101,10 @@ public class LevelEndRoadTests
     [Fact]
     public void Wearing_a_skin_with_no_record_falls_back_to_the_first_skin_without_failing()
     {
-        using var host = GameWorld.Start();
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.SkinUnlocked(99), 1));
         host.Tick();
-        host.Prefs.SetInt(ProgressKeys.SkinUnlocked(99), 1);
 
+        // No card offers skin 99 (a store written by a build with more skins): the equip is asked for directly.
         UIManager.Instance!.SetSkin(99);
 
         Assert.Equal(99, GameManager.SelectedPlayer);

@@ -4,6 +4,7 @@ using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Device;
+using static RunwayDuel.Game.Tests.Runway.LevelPlayer;
 
 namespace RunwayDuel.Game.Tests.Runway;
 
@@ -18,23 +19,30 @@ public class LevelPlayTests
 
         for (var checkpoint = 1; checkpoint <= 4; checkpoint++)
         {
-            play.WaitForChoice();
-            Assert.Equal(0f, host.Runtime.Time.TimeScale);
-            var ui = play.Ui;
-            var k = play.Choices.currentOptions.IndexOf(play.Choices.correctPart!);
-            Assert.True(ui.TutorialFinger!.ActiveInHierarchy);
-            Assert.Same(play.Choices.OptionBtns[k].Transform, ui.TutorialFinger.Transform.Parent);
-            Assert.Equal(new System.Numerics.Vector3(0, 250, 0), ui.TutorialFinger.Transform.LocalPosition);
-            Assert.Equal(1f, play.Choices.Timer!.FillAmount);
-            host.RunFor(10f); // nothing happens until a tap
-            Assert.True(ui.ChoicesPanel!.ActiveInHierarchy);
-            Assert.Equal(checkpoint - 1, play.Game.PlayerScores.Count);
-            Assert.NotNull(host.Tap(play.Choices.OptionBtns[k].GameObject));
-            Assert.Equal(1f, host.Runtime.Time.TimeScale);
-            Assert.False(ui.TutorialFinger.ActiveSelf);
+            var n = checkpoint;
+            Step($"checkpoint {n}: the finger points at the right card and time waits for the tap", () =>
+            {
+                play.WaitForChoice();
+                Assert.Equal(0f, host.Runtime.Time.TimeScale);
+                var ui = play.Ui;
+                var right = play.CardShowing(correct: true);
+                Assert.True(ui.TutorialFinger!.ActiveInHierarchy);
+                Assert.Same(play.Choices.OptionBtns[right].Transform, ui.TutorialFinger.Transform.Parent);
+                Assert.Equal(new System.Numerics.Vector3(0, 250, 0), ui.TutorialFinger.Transform.LocalPosition);
+                Assert.Equal(1f, play.Choices.Timer!.FillAmount);
+                host.RunFor(10f); // nothing happens until a tap
+                Assert.True(ui.ChoicesPanel!.ActiveInHierarchy);
+                Assert.Equal(n - 1, play.Game.PlayerScores.Count);
+            });
+            Step($"checkpoint {n}: tap the right card", () =>
+            {
+                play.PickCard(correct: true);
+                Assert.Equal(1f, host.Runtime.Time.TimeScale);
+                Assert.False(play.Ui.TutorialFinger!.ActiveSelf);
+            });
         }
 
-        play.WaitForResult();
+        Step("reach the result", () => play.WaitForResult());
         var gm = play.Game;
         Assert.True(gm.LevelWon);
         Assert.Equal([ChoiceScore.Correct, ChoiceScore.Correct, ChoiceScore.Correct, ChoiceScore.Correct], gm.PlayerScores);
@@ -45,11 +53,11 @@ public class LevelPlayTests
         Assert.Equal(0, host.CountLogged("Max inter with placement: Inter_scnd_activity_cmplt"));
         Assert.Equal(4, host.Runtime.Device.Haptics.Played.Count(h => h.Pattern == HapticPattern.Success));
 
-        play.CollectAndWaitForNextLevel();
+        Step("collect and go on to the next level", play.CollectAndWaitForNextLevel);
         Assert.Equal(40, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal(1, host.CountLogged("Max inter with placement: Intr_lvl_cmplt"));
-        Assert.Equal("Level 2", UIManager.Instance!.LevelText!.PlainText);
-        Assert.Equal("40", UIManager.Instance.GemsText!.PlainText);
+        Assert.Equal("Level 2", play.Ui.LevelText!.PlainText);
+        Assert.Equal("40", play.Ui.GemsText!.PlainText);
         Assert.Empty(host.Errors);
     }
 
@@ -100,9 +108,11 @@ public class LevelPlayTests
         var fullSpeed = gm.playerController!.characterMovement!.speed;
         play.WaitForChoice();
 
+        // The guard is what is tested: two cards' click events delivered in one frame. A pointer's second tap
+        // would find the panel already closing, so the handler is called as the two clicks would call it.
         var options = play.Choices.currentOptions;
         play.Choices.OnChoiceSelected(options[0]);
-        play.Choices.OnChoiceSelected(options[1]); // a second tap in the same frame
+        play.Choices.OnChoiceSelected(options[1]);
         host.Tick();
         Assert.Equal(fullSpeed, gm.playerController.characterMovement.speed, 3);
 
@@ -119,6 +129,7 @@ public class LevelPlayTests
         play.PlayLevel(win: true);
         var gm = play.Game;
 
+        // Stray triggers after the finish are what is tested: no checkpoint is left on the runway to walk into.
         gm.CheckpointReached();
         gm.CheckpointReached();
         host.RunFor(30f);
@@ -136,7 +147,9 @@ public class LevelPlayTests
         var gm = play.Game;
         var loads = host.Runtime.Scenes.LoadCount;
 
-        gm.RestartGame();
+        // Repeated and crossing continuations are what is tested: a double tap of collect, then the video's
+        // reward arriving late. The panel closes after the first tap, so a second could not reach its button.
+        play.Collect();
         gm.RestartGame();
         gm.MultiplyRewardAndContinue(3f);
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.LoadCount > loads, 20f));
@@ -151,13 +164,15 @@ public class LevelPlayTests
     {
         using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
-        play.TapStart();
-        for (var i = 0; i < 4; i++)
+        Step("walk to the finish picking right", () =>
         {
-            play.PickAtNextCheckpoint(true);
-        }
-
-        play.WaitForResult(finishOption: 2);
+            play.TapStart();
+            for (var i = 0; i < 4; i++)
+            {
+                play.PickAtNextCheckpoint(correct: true);
+            }
+        });
+        Step("tap the finish that needs a video", () => play.WaitForResult(finishOption: 2));
 
         Assert.True(play.Ui.WinPanel!.ActiveInHierarchy);
         Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.CurrentLevel));

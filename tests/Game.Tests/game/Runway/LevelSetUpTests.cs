@@ -21,6 +21,7 @@ public class LevelSetUpTests
         var ui = UIManager.Instance!;
         Assert.Equal("0", ui.GemsText!.PlainText);
 
+        // The balance's setter is what is tested: every payment and purchase goes through it.
         GameManager.Gems = 40;
         Assert.Equal(40, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal("40", ui.GemsText.PlainText);

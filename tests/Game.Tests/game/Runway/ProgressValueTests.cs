@@ -16,7 +16,7 @@ public class ProgressValueTests
     [InlineData(int.MaxValue - 5, true)]
     public void A_reward_on_a_full_balance_stops_at_the_largest_balance(int gems, bool multiply)
     {
-        using var host = GameWorld.Start(store =>
+        using var host = VideoWorld.Start(store =>
         {
             store.SetInt(ProgressKeys.Gems, gems);
             store.SetInt(ProgressKeys.CurrentLevel, 1);
@@ -24,11 +24,11 @@ public class ProgressValueTests
         var play = new LevelPlayer(host);
 
         Step("win the level", () => play.PlayLevel(win: true));
-        Step("take the reward", () =>
+        Step(multiply ? "watch the video for the multiplied reward" : "collect the reward", () =>
         {
             if (multiply)
             {
-                play.Game.MultiplyRewardAndContinue(5f); // what the "Gems" video pays when it is watched
+                Assert.InRange(play.MultiplyWithVideo(), 6, int.MaxValue); // more than the five gems of room left
             }
             else
             {
@@ -54,6 +54,7 @@ public class ProgressValueTests
             host.Tick();
             var ui = UIManager.Instance!;
 
+            // What the game reads (the manager's stored counts) and what the screen shows.
             Assert.Equal((0, 0, 0), (GameManager.Gems, GameManager.ExtraPointsUpgrade, GameManager.WinPrizeUpgrade));
             Assert.Equal(("0", "+0%", "+0%"), (ui.GemsText!.PlainText, ui.ExtraPointsPercentageText!.PlainText, ui.WinPrizePercentageText!.PlainText));
             Assert.Equal(("LVL.0", "LVL.0"), (ui.ExtraPointsLevelText!.PlainText, ui.WinPrizeLevelText!.PlainText));
@@ -87,7 +88,7 @@ public class ProgressValueTests
 
         play.Tap(button);
 
-        Assert.Equal(0, GameManager.Gems);
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.Gems));
         Assert.Equal(1, host.Prefs.GetInt(button.StartsWith("Extra", StringComparison.Ordinal) ? ProgressKeys.ExtraPointsUpgrade : ProgressKeys.WinPrizeUpgrade));
     }
 
@@ -131,6 +132,8 @@ public class ProgressValueTests
         using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 1));
         var play = new LevelPlayer(host);
         host.Tick();
+        // Content with no garment of the first checkpoint's category: no store value or screen makes it, so the
+        // loaded outfit is cut down before the walk starts.
         var level = play.Game.CurrentLevel!;
         var firstCategory = OptionDraw.CategoryAt(level.outfitType, 1);
         var outfit = ClothesData.Instance!.GetOutfit(level.theme)!;

@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Data;
+using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Runway;
 
 namespace RunwayDuel.Game.Tests.Runway;
@@ -12,11 +13,11 @@ public class RivalTests
     [InlineData(1f, ChoiceScore.Correct, 30)]
     public void The_rivals_chance_decides_what_it_wears_what_it_scores_and_what_its_judges_show(float chance, ChoiceScore outcome, int total)
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", 2));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, 2));
         var show = new FinishShow(host);
         var play = show.Play;
         play.TapStart();
-        play.Game.SetDifficulty(chance);
+        play.SetRivalChance(chance);
 
         for (var checkpoint = 1; checkpoint <= 4; checkpoint++)
         {
@@ -31,7 +32,7 @@ public class RivalTests
         }
 
         Assert.Equal(Enumerable.Repeat(outcome, 4), play.Game.AIScores);
-        Assert.True(host.RunUntil(() => play.Game.CheckpointNumber >= 5, LevelPlayer.Patience));
+        play.WaitUntil(() => play.Game.CheckpointNumber >= 5, "the finish");
         Assert.Equal(total, show.WatchBoards().RivalTotal);
     }
 
@@ -40,13 +41,15 @@ public class RivalTests
     [InlineData(31)]
     public void Over_many_picks_the_rival_is_right_as_often_as_its_level_says_and_misses_onto_both_wrong_cards(int level)
     {
-        using var host = GameWorld.Start(store => store.SetInt("CurrentLevel", level));
+        using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.CurrentLevel, level));
         host.Tick();
         var gm = GameManager.Instance!;
         var chance = LevelManager.Instance!.Levels[level].AICorrectProbability;
         var options = Enumerable.Range(0, 3).Select(i => new OutfitPart { Name = "card " + i }).ToList();
         var picks = new Dictionary<OutfitPart, int>();
         const int draws = 4000;
+
+        // The draw itself, thousands of times: walking that many checkpoints would take hours of game time.
 
         for (var i = 0; i < draws; i++)
         {

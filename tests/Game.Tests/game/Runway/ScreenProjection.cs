@@ -2,7 +2,7 @@ using System.Numerics;
 using RunwayDuel.Platform.Cameras;
 using RunwayDuel.Platform.Ui;
 
-namespace RunwayDuel.Game.Tests.Gameplay;
+namespace RunwayDuel.Game.Tests.Runway;
 
 /// <summary>Where the world appears on the 1080 x 1920 picture, as the window draws it through the live camera.</summary>
 public static class ScreenProjection

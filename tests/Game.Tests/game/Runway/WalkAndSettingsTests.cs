@@ -7,6 +7,7 @@ using RunwayDuel.Platform.Audio;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Physics;
+using static RunwayDuel.Game.Tests.Runway.LevelPlayer;
 
 namespace RunwayDuel.Game.Tests.Runway;
 
@@ -40,6 +41,7 @@ public class WalkAndSettingsTests
         var walked = Vector3Distance(before, rig.Transform.Position);
         Assert.InRange(walked, rig.speed * 0.95f, rig.speed * 1.05f);
 
+        // The walk's own clock is what is tested: an open choice stops time this way.
         host.Runtime.Time.TimeScale = 0f;
         var frozen = rig.Transform.Position;
         host.RunFor(1f);
@@ -84,32 +86,41 @@ public class WalkAndSettingsTests
     public void Each_settings_toggle_flips_its_stored_value_and_icons_and_music_mute_keeps_playing()
     {
         using var host = GameWorld.Start(store => store.SetInt(ProgressKeys.Music, 0));
+        var play = new LevelPlayer(host);
         host.Tick();
-        var ui = UIManager.Instance!;
         var music = SfxManager.Instance!.MusicSource!;
         Assert.True(music.Mute);
-        Assert.False(ui.MusicIcons[0].ActiveSelf);
-        Assert.True(ui.MusicIcons[1].ActiveSelf);
 
-        ui.OpenSettings();
-        host.Tick();
-        Assert.True(ui.SettingsPanel!.ActiveInHierarchy);
-        var position = music.Time;
-        ui.ToggleMusic();
-        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Music));
-        Assert.False(music.Mute);
-        Assert.True(music.IsPlaying);
-        Assert.True(music.Time >= position);
-        Assert.True(ui.MusicIcons[0].ActiveSelf);
-
-        foreach (var (toggle, key, icons) in new (Action, string, GameObject[])[] { (ui.ToggleSound, ProgressKeys.Sound, ui.SoundIcons), (ui.ToggleVibrate, ProgressKeys.Vibration, ui.VibrateIcons) })
+        Step("open the settings: music shows off", () =>
         {
-            toggle();
-            Assert.Equal(0, host.Prefs.GetInt(key, 1));
-            Assert.Equal((false, true), (icons[0].ActiveSelf, icons[1].ActiveSelf));
-            toggle();
-            Assert.Equal(1, host.Prefs.GetInt(key, 0));
-            Assert.Equal((true, false), (icons[0].ActiveSelf, icons[1].ActiveSelf));
+            play.OpenSettings();
+            Assert.Equal((false, true), (host.IsVisible("Music On"), host.IsVisible("Music Off")));
+        });
+        Step("switch the music on: it was playing muted all along", () =>
+        {
+            var position = music.Time;
+            play.Tap("Music Toggle");
+            Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Music));
+            Assert.False(music.Mute);
+            Assert.True(music.IsPlaying);
+            Assert.True(music.Time >= position);
+            Assert.Equal((true, false), (host.IsVisible("Music On"), host.IsVisible("Music Off")));
+        });
+
+        foreach (var (setting, key) in new[] { ("Sound", ProgressKeys.Sound), ("Vibrate", ProgressKeys.Vibration) })
+        {
+            Step($"switch {setting} off", () =>
+            {
+                play.Tap(setting + " Toggle");
+                Assert.Equal(0, host.Prefs.GetInt(key, 1));
+                Assert.Equal((false, true), (host.IsVisible(setting + " On"), host.IsVisible(setting + " Off")));
+            });
+            Step($"switch {setting} on again", () =>
+            {
+                play.Tap(setting + " Toggle");
+                Assert.Equal(1, host.Prefs.GetInt(key, 0));
+                Assert.Equal((true, false), (host.IsVisible(setting + " On"), host.IsVisible(setting + " Off")));
+            });
         }
     }
 
@@ -162,15 +173,15 @@ public class WalkAndSettingsTests
     {
         using var host = GameWorld.Start();
         remoteConfigHandler.CanShowSetingsInter = switchOn;
+        var play = new LevelPlayer(host);
         host.Tick();
-        var ui = UIManager.Instance!;
-        var ads = GameManager.Instance!.ImmersiveAds;
+        var ads = play.Game.ImmersiveAds;
 
-        ui.OpenSettings();
+        play.OpenSettings();
         Assert.False(ads[0].Transform.GetChild(1).GameObject.ActiveSelf);
-        ui.CloseSettings();
+        play.CloseSettings();
 
-        Assert.False(ui.SettingsPanel!.ActiveSelf);
+        Assert.False(play.Ui.SettingsPanel!.ActiveSelf);
         Assert.True(ads[0].Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.Equal(requests, host.CountLogged("Max inter with placement: Intr_sting_clos"));
     }
@@ -179,33 +190,57 @@ public class WalkAndSettingsTests
     public void The_haptics_entry_reads_the_stored_setting_at_every_call_and_sound_off_silences_clicks()
     {
         using var host = GameWorld.Start();
+        var play = new LevelPlayer(host);
         host.Tick();
-        var sfx = SfxManager.Instance!;
         var haptics = host.Runtime.Device.Haptics;
         var recorder = host.Runtime.Audio.Recording!;
+        int Clicks() => recorder.Count(Platform.Audio.AudioRequestKind.OneShot, "click");
 
-        sfx.PlayButtonSound();
-        host.Prefs.SetInt(ProgressKeys.Vibration, 0);
-        GameHaptics.Play(HapticPattern.Success);
-        host.Prefs.SetInt(ProgressKeys.Vibration, 1);
-        host.Prefs.SetInt(ProgressKeys.Sound, 0);
-        var clicksBefore = recorder.Count(Platform.Audio.AudioRequestKind.OneShot);
-        sfx.PlayButtonSound();
-
-        Assert.Equal([HapticPattern.Selection, HapticPattern.Selection], haptics.Played.Select(p => p.Pattern));
-        Assert.Equal(clicksBefore, recorder.Count(Platform.Audio.AudioRequestKind.OneShot));
+        // Every tap clicks and buzzes before its action runs, so a switch's own tap still follows the old setting.
+        Step("switch vibration off: the tap still buzzes", () =>
+        {
+            play.OpenSettings();
+            play.Tap("Vibrate Toggle");
+            Assert.Equal([HapticPattern.Selection, HapticPattern.Selection], haptics.Played.Select(p => p.Pattern));
+        });
+        Step("an upgrade's success does not buzz while vibration is off", () =>
+        {
+            play.CloseSettings();
+            play.Tap("Extra Points Button");
+            Assert.Equal(2, haptics.Played.Count);
+        });
+        Step("switch vibration on and sound off: the sound switch's own tap buzzes and clicks", () =>
+        {
+            play.OpenSettings();
+            play.Tap("Vibrate Toggle");
+            Assert.Equal(2, haptics.Played.Count);
+            var clicks = Clicks();
+            play.Tap("Sound Toggle");
+            Assert.Equal(3, haptics.Played.Count);
+            Assert.Equal(clicks + 1, Clicks());
+        });
+        Step("a tap with sound off buzzes and is silent", () =>
+        {
+            var clicks = Clicks();
+            play.CloseSettings();
+            Assert.Equal(Enumerable.Repeat(HapticPattern.Selection, 4), haptics.Played.Select(p => p.Pattern));
+            Assert.Equal(clicks, Clicks());
+        });
     }
 
     [Fact]
     public void Open_url_passes_only_web_addresses_to_the_platform()
     {
         using var host = GameWorld.Start();
+        var play = new LevelPlayer(host);
         host.Tick();
-        var ui = UIManager.Instance!;
 
-        ui.OpenURL("https://example.com/privacy");
-        ui.OpenURL("file:///etc/passwd");
-        ui.OpenURL("javascript:alert(1)");
+        play.OpenSettings();
+        play.Tap("Privacy Policy Button");
+
+        // No screen offers any other address; these calls stand for a bad address reaching the same door.
+        play.Ui.OpenURL("file:///etc/passwd");
+        play.Ui.OpenURL("javascript:alert(1)");
 
         Assert.Equal(["https://example.com/privacy"], host.Runtime.Device.Addresses.Opened);
     }

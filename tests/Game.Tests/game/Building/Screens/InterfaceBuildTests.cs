@@ -183,6 +183,10 @@ public class InterfaceBuildTests
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>
+    /// Brings up one screen. With no game manager in this scene nothing plays a level, so the screens a level
+    /// opens are switched on directly; the store, which a tap opens, is opened by tapping.
+    /// </summary>
     private static void Show(HeadlessHost host, UIManager ui, string screen)
     {
         switch (screen)
@@ -234,7 +238,8 @@ public class InterfaceBuildTests
         var handler = ui.ChoicesPanel.GetComponent<ChoicesHandler>()!;
         var parts = new List<OutfitPart> { new() { Name = "a" }, new() { Name = "b" }, new() { Name = "c" } };
 
-        handler.SetupChoices(parts, parts[1]); // level 0 is the tutorial
+        // No game manager reaches a checkpoint here: the choice is set up as the manager would, on level 0, the tutorial.
+        handler.SetupChoices(parts, parts[1]);
         host.Tick();
 
         var right = handler.OptionBtns[1];
