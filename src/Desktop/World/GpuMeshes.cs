@@ -36,7 +36,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         meshes.Clear();
     }
 
-    private static Raylib_cs.Mesh Upload(MeshGeometry g)
+    /// <summary>Copies the triangles to the graphics card; a dynamic mesh's points and normals can be replaced later.</summary>
+    internal static Raylib_cs.Mesh Upload(MeshGeometry g, bool dynamic = false)
     {
         var count = g.VertexCount;
         var mesh = new Raylib_cs.Mesh
@@ -70,7 +71,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.Indices[i] = g.Indices[i];
         }
 
-        UploadMesh(ref mesh, false);
+        UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 }

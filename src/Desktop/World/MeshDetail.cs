@@ -41,7 +41,7 @@ internal static class MeshDetail
         return mesh.Shape switch
         {
             MeshShape.Sphere or MeshShape.SphereCap => MathF.Max(half.X, MathF.Max(half.Y, half.Z)),
-            MeshShape.Capsule or MeshShape.Cylinder => MathF.Max(half.X, half.Z),
+            MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Loft => MathF.Max(half.X, half.Z),
             // A box's flat faces run from their middle to the first cut into the corner, which strays about
             // four times as far as a circle's side for the same number of segments.
             MeshShape.RoundedBox => 4f * mesh.Radius,

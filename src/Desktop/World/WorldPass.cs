@@ -36,6 +36,7 @@ internal sealed unsafe class WorldPass : IRenderPass
     private readonly RenderList list = new();
     private readonly ViewFrustum frustum = new();
     private readonly GpuMeshes meshes = new();
+    private readonly BentMeshes bent = new();
     private readonly SpriteTextures textures = new();
     private readonly LitShader shader;
     private readonly FontSet fonts;
@@ -74,6 +75,7 @@ internal sealed unsafe class WorldPass : IRenderPass
     public void Draw(Runtime runtime)
     {
         textures.BeginFrame();
+        bent.BeginFrame();
         var view = runtime.Cameras.View;
         list.Build(runtime, view);
         frustum.Set(view, FrameRenderer.Width / (float)FrameRenderer.Height, NearPlane, FarPlane);
@@ -92,7 +94,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         var opaque = list.Opaque;
         for (var i = 0; i < opaque.Length; i++)
         {
-            DrawSurface(opaque[i].Mesh, opaque[i].Material!, opaque[i].World);
+            DrawSurface(opaque[i]);
         }
 
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
@@ -105,7 +107,7 @@ internal sealed unsafe class WorldPass : IRenderPass
             switch (item.Kind)
             {
                 case DrawKind.Mesh:
-                    DrawSurface(item.Mesh, item.Material!, item.World);
+                    DrawSurface(item);
                     break;
                 case DrawKind.Board when item.Renderer is SpriteRenderer sprite:
                     DrawBoard(sprite, item.World);
@@ -141,13 +143,21 @@ internal sealed unsafe class WorldPass : IRenderPass
         shader.Dispose();
         smoothing.Dispose();
         meshes.Dispose();
+        bent.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
 
-    private void DrawSurface(in WorldMesh mesh, WorldMaterial material, in Matrix4x4 world)
+    private void DrawSurface(in DrawItem item)
     {
-        if (!frustum.MayShow(mesh, world))
+        ref readonly var mesh = ref item.Mesh;
+        ref readonly var world = ref item.World;
+        var material = item.Material!;
+        var bend = item.Bend is { } pose && pose.Angle > BendPose.Straight ? pose : (BendPose?)null;
+
+        // A bent part turns about its joint, so it stays within its own reach of the joint.
+        var reach = bend is { } b ? 2f * b.Pivot.Length() * ViewFrustum.LargestScale(world) : 0f;
+        if (!frustum.MayShow(world.Translation, ViewFrustum.BoundingRadius(mesh) * ViewFrustum.LargestScale(world) + reach))
         {
             return;
         }
@@ -167,7 +177,8 @@ internal sealed unsafe class WorldPass : IRenderPass
             : MeshGeometry.FullSegments;
 
         // The library reads matrices in the transposed (column-vector) layout.
-        DrawMesh(meshes.Get(mesh, segments), surface, Matrix4x4.Transpose(world));
+        var gpu = bend is { } bentPose ? bent.Get(item.Renderer, item.Part, mesh, segments, bentPose) : meshes.Get(mesh, segments);
+        DrawMesh(gpu, surface, Matrix4x4.Transpose(world));
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();

@@ -15,6 +15,8 @@ public class MeshGeometryTests
         { "skirt", Mesh.Cylinder(0.5f, 0.6f, 0.6f) },
         { "cone", Mesh.Cone(0.2f, 0.5f) },
         { "capsule", Mesh.Capsule(new Vector3(0.2f, 0.9f, 0.25f), 1.4f) },
+        { "torso loft", Mesh.Loft(RunwayDuel.Platform.Figures.FigureProportions.Classic.Torso) },
+        { "limb slice", Mesh.Loft(RunwayDuel.Platform.Figures.FigureProportions.NewCharacter.Leg.Slice(-0.4f, -0.1f)) },
     };
 
     /// <summary>Every shape at full detail and at the coarsest cut used for shapes small on screen.</summary>

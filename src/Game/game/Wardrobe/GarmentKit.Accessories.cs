@@ -88,23 +88,27 @@ public static partial class GarmentKit
     private static void Necklace(GarmentParts g)
     {
         var p = g.P;
-        var chest = p.ChestShape(new Vector3(1.12f));
+
+        // Strung over the torso's shape, on the Torso point at the chest, in the hips joint's heights.
+        var chest = p.Torso.Grown(new Vector2(1.12f));
+        var centre = p.SpineY + p.ChestY;
         var torso = g.At(FigurePoint.Torso);
         const int pearls = 13;
-        var top = chest.Size.Y * 0.5f * 0.82f;
-        var drop = chest.Size.Y * 0.2f;
+        var top = p.ChestSize.Y * 0.5f * 0.82f;
+        var drop = p.ChestSize.Y * 0.2f;
         for (var i = 0; i < pearls; i++)
         {
             var t = -1f + 2f * i / (pearls - 1);
             var y = top - (1f - t * t) * drop;
-            var section = chest.HalfSectionAt(y);
-            var x = t * section.X * 0.62f;
-            var z = section.Y * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (section.X * section.X))) + 0.006f;
+            var section = chest.At(centre + y);
+            var x = t * section.HalfWidth * 0.62f;
+            var z = section.Forward + section.HalfDepth * MathF.Sqrt(MathF.Max(0f, 1f - x * x / (section.HalfWidth * section.HalfWidth))) + 0.006f;
             g.Part("Pearl " + i, torso, Mesh.Sphere(0.011f), new Vector3(x, y, z), material: i % 2 == 0 ? null : g.Trim);
         }
 
         var py = top - drop - 0.03f;
-        g.Part("Pendant", torso, Mesh.Ellipsoid(new Vector3(0.036f, 0.042f, 0.016f)), new Vector3(0f, py, chest.HalfSectionAt(py).Y + 0.01f), material: g.Accent);
+        var under = chest.At(centre + py);
+        g.Part("Pendant", torso, Mesh.Ellipsoid(new Vector3(0.036f, 0.042f, 0.016f)), new Vector3(0f, py, under.Forward + under.HalfDepth + 0.01f), material: g.Accent);
     }
 
     private static void Handbag(GarmentParts g)

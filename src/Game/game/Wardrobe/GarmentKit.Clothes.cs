@@ -14,7 +14,7 @@ public static partial class GarmentKit
         var k = g.Grow(jacket ? 1.12f : 1.07f);
         var length = Math.Clamp(g.Look.Length, 0.5f, 1.5f);
         var p = g.P;
-        var chest = Bodice(g, k, jacket ? Math.Max(g.Look.Sleeves, 0.9f) : g.Look.Sleeves, length >= 0.8f);
+        var shell = Bodice(g, k, jacket ? Math.Max(g.Look.Sleeves, 0.9f) : g.Look.Sleeves, length >= 0.8f);
         if (length >= 1.15f)
         {
             var h = 0.12f + (length - 1.15f) * 0.4f;
@@ -24,53 +24,48 @@ public static partial class GarmentKit
 
         if (jacket)
         {
-            var waist = p.WaistShape(new Vector3(k + 0.04f, k, k + 0.06f));
-            Button(g, FigureJoint.Spine, chest, -p.ChestSize.Y * 0.18f, new Vector3(0f, p.ChestY, 0.004f));
-            Button(g, FigureJoint.Spine, chest, -p.ChestSize.Y * 0.38f, new Vector3(0f, p.ChestY, 0.004f));
-            Button(g, FigureJoint.Spine, waist, -p.WaistSize.Y * 0.15f, new Vector3(0f, p.WaistY, 0f));
+            var chestY = p.SpineY + p.ChestY;
+            Button(g, shell, chestY - p.ChestSize.Y * 0.18f);
+            Button(g, shell, chestY - p.ChestSize.Y * 0.38f);
+            Button(g, shell, p.WaistLine - p.WaistSize.Y * 0.15f);
         }
     }
 
-    /// <summary>A shell over the chest (and the waist), a neckline and sleeves reaching <paramref name="sleeves"/> of the arm.</summary>
-    private static Mesh Bodice(GarmentParts g, float k, float sleeves, bool withWaist)
+    /// <summary>
+    /// A shell over the torso from the waist (or, cropped, from under the bust) to the neck, and sleeves reaching
+    /// <paramref name="sleeves"/> of the arm; shaped as the body beneath and bending with it. Returns the shell's profile.
+    /// </summary>
+    private static LoftProfile Bodice(GarmentParts g, float k, float sleeves, bool withWaist)
     {
         var p = g.P;
-        var chest = p.ChestShape(new Vector3(k, k * 0.99f, k * 1.07f));
-        g.Part("Chest", FigureJoint.Spine, chest, new Vector3(0f, p.ChestY, 0.004f));
-        if (withWaist)
-        {
-            g.Part("Waist", FigureJoint.Spine, p.WaistShape(new Vector3(k + 0.04f, k, k + 0.06f)), new Vector3(0f, p.WaistY, 0f));
-        }
+        var shell = p.Torso.Grown(new Vector2(k, k * 1.07f), 0.004f);
+        var hem = withWaist ? p.WaistLine - p.WaistSize.Y * 0.25f : p.UnderBust;
+        g.Renderer.AddLoft("Chest", g.J(FigureJoint.Hips), shell.Slice(hem, shell.Top), g.Figure.Bend(FigureJoint.Spine));
 
         sleeves = Math.Clamp(sleeves, 0f, 1f);
         if (sleeves < 0.05f)
         {
-            return chest;
+            return shell;
         }
 
-        var total = (p.UpperArm + p.Forearm) * sleeves;
-        var upper = MathF.Min(total, p.UpperArm + 0.02f);
+        // A full sleeve stops short of the wrist with an open hem, not closing over it.
+        var total = MathF.Min((p.UpperArm + p.Forearm) * sleeves, p.UpperArm + p.Forearm - 0.02f);
+        var arm = p.Arm.Grown(new Vector2(1.12f), 0.006f);
         for (var side = 0; side < 2; side++)
         {
             var l = side == 0;
             var suffix = l ? "L" : "R";
-            var shoulder = l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR;
-            var sleeve = p.UpperArmShape(1.3f, upper);
-            g.Part("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius * 1.3f), new Vector3(0f, -0.005f, 0f));
-            g.Part("Sleeve" + suffix, shoulder, sleeve, new Vector3(0f, -upper * 0.5f, 0f));
-            if (total <= p.UpperArm + 0.02f)
+            var shoulder = g.J(l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR);
+            var elbow = g.Figure.Bend(l ? FigureJoint.ElbowL : FigureJoint.ElbowR);
+            g.Renderer.AddLoft("Shoulder" + suffix, shoulder, arm.Slice(0f, -p.ShoulderCap), elbow);
+            g.Renderer.AddLoft("Sleeve" + suffix, shoulder, arm.Slice(-p.ShoulderCap, -MathF.Min(total, p.UpperArm)), elbow);
+            if (total > p.UpperArm + 0.01f)
             {
-                continue;
+                g.Renderer.AddLoft("Lower Sleeve" + suffix, shoulder, arm.Slice(-p.UpperArm, -total), elbow);
             }
-
-            var elbow = l ? FigureJoint.ElbowL : FigureJoint.ElbowR;
-            var fore = MathF.Min(total - p.UpperArm, p.Forearm);
-            var lower = p.ForearmShape(1.36f, fore);
-            g.Part("Elbow" + suffix, elbow, Mesh.Sphere(p.ForearmRadius * 1.36f), Vector3.Zero);
-            g.Part("Lower Sleeve" + suffix, elbow, lower, new Vector3(0f, -fore * 0.5f, 0f));
         }
 
-        return chest;
+        return shell;
     }
 
     private static void Skirt(GarmentParts g, float length, float width)
@@ -86,12 +81,12 @@ public static partial class GarmentKit
         g.Part("Skirt", FigureJoint.Hips, Mesh.Cylinder(new Vector3(rb * 2f, h, rb * 2f * SkirtDepth), rt / rb), new Vector3(0f, top - h * 0.5f, 0.005f));
         if (length >= 0.7f)
         {
-            g.Covers("ThighL", "ThighR", "KneeL", "KneeR");
+            g.Covers("ThighL", "ThighR");
         }
 
         if (length >= 0.9f)
         {
-            g.Covers("ShinL", "ShinR", "CalfL", "CalfR");
+            g.Covers("ShinL", "ShinR");
         }
 
         if (g.Look.Kind == GarmentKind.Gown)
@@ -111,9 +106,9 @@ public static partial class GarmentKit
     private static void Trousers(GarmentParts g)
     {
         var p = g.P;
-        var cover = p.LegLength * Math.Clamp(g.Look.Length, 0f, 1f);
+        var cover = MathF.Min(p.LegLength * Math.Clamp(g.Look.Length, 0f, 1f), p.LegLength - 0.015f);
         var width = Math.Clamp(g.Look.Width, 0.6f, 2.2f);
-        var seat = p.PelvisShape(new Vector3(g.Grow(1.07f), g.Grow(1.06f), g.Grow(1.1f)));
+        var waist = g.Figure.Bend(FigureJoint.Spine);
         if (cover > 0.09f)
         {
             // A flat-fronted trunk down to the crotch, so the legs come out of one piece.
@@ -121,56 +116,51 @@ public static partial class GarmentKit
             var bottom = p.HipY - 0.075f;
             var grow = g.Snug ? 1f : 1.07f;
             var trunk = Mesh.Cylinder(new Vector3(p.PelvisSize.X * 1.1f * grow, top - bottom, p.PelvisSize.Z * 1.18f * grow), 0.9f);
-            g.Part("Seat", FigureJoint.Hips, trunk, new Vector3(0f, (top + bottom) * 0.5f, 0.002f));
+            g.Part("Seat", FigureJoint.Hips, trunk, new Vector3(0f, (top + bottom) * 0.5f, 0.002f), bend: waist);
         }
         else
         {
-            g.Part("Seat", FigureJoint.Hips, seat, new Vector3(0f, -0.01f, 0f));
+            var seat = p.Torso.Grown(new Vector2(g.Grow(1.07f), g.Grow(1.1f)), 0.002f);
+            g.Renderer.AddLoft("Seat", g.J(FigureJoint.Hips), seat.Slice(seat.Bottom, p.PelvisSize.Y * 0.4f), waist);
         }
 
-        // Briefs (a swimsuit bottom) stop at the hips; longer ones have legs.
-        for (var side = 0; side < 2 && cover > 0.09f; side++)
+        // Briefs (a swimsuit bottom) stop at the hips; longer ones have legs shaped as the leg, straighter and
+        // perhaps flared below the knee, bending with it.
+        if (cover <= 0.09f)
+        {
+            return;
+        }
+
+        var bell = 1f + 1.1f * MathF.Max(0f, width - 1f);
+        var knee = -p.Thigh;
+        var leg = p.Leg.Reshaped(s =>
+        {
+            var below = Math.Clamp((knee - s.Y) / p.Shin, 0f, 1f);
+            var flare = 1f + (bell - 1f) * below;
+            var least = p.ShinRadius * 1.25f;
+            return new LoftSection(s.Y, MathF.Max(s.HalfWidth * 1.1f + 0.008f, least) * flare, MathF.Max(s.HalfDepth * 1.1f + 0.008f, least) * flare, s.Forward);
+        });
+        for (var side = 0; side < 2; side++)
         {
             var l = side == 0;
             var suffix = l ? "L" : "R";
-            var hip = l ? FigureJoint.HipL : FigureJoint.HipR;
-            var thigh = MathF.Min(cover, p.Thigh);
-            if (cover >= p.Thigh)
+            var hip = g.J(l ? FigureJoint.HipL : FigureJoint.HipR);
+            var bend = g.Figure.Bend(l ? FigureJoint.KneeL : FigureJoint.KneeR);
+            g.Renderer.AddLoft("Leg" + suffix, hip, leg.Slice(leg.Top, -MathF.Min(cover, p.Thigh)), bend);
+            if (cover > p.Thigh + 0.01f)
             {
-                g.Part("Leg" + suffix, hip, p.ThighShape(1.18f, thigh), new Vector3(0f, -thigh * 0.5f, 0f));
+                g.Renderer.AddLoft("Lower Leg" + suffix, hip, leg.Slice(knee, -cover), bend);
             }
-            else
-            {
-                // Shorts: a straight leg with a flat hem.
-                var h = thigh + 0.05f;
-                var leg = Mesh.Cylinder(new Vector3(p.ThighRadius * 2.3f, h, p.ThighRadius * 2.4f), 1.12f);
-                g.Part("Leg" + suffix, hip, leg, new Vector3(0f, 0.05f - h * 0.5f, 0f));
-                continue;
-            }
-
-            var knee = l ? FigureJoint.KneeL : FigureJoint.KneeR;
-            var shin = MathF.Min(cover - p.Thigh, p.Shin);
-            // The bend is as wide as the lower leg it turns into, so a trouser leg shows no ball at the knee.
-            g.Part("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.36f), Vector3.Zero);
-            if (shin < 0.01f)
-            {
-                continue;
-            }
-
-            var rs = p.ShinRadius * 1.36f;
-            var bell = 1f + 1.1f * MathF.Max(0f, width - 1f);
-            var lower = Mesh.Cylinder(new Vector3(rs * 2f * bell, shin + 0.03f, rs * 2.05f * bell), 1.3f / bell);
-            g.Part("Lower Leg" + suffix, knee, lower, new Vector3(0f, -shin * 0.5f + 0.015f, 0f));
         }
 
         if (cover >= p.Thigh)
         {
-            g.Covers("ThighL", "ThighR", "KneeL", "KneeR");
+            g.Covers("ThighL", "ThighR");
         }
 
-        if (cover >= p.LegLength * 0.95f)
+        if (cover >= p.LegLength * 0.95f - 0.015f)
         {
-            g.Covers("ShinL", "ShinR", "CalfL", "CalfR");
+            g.Covers("ShinL", "ShinR");
         }
     }
 
@@ -178,11 +168,19 @@ public static partial class GarmentKit
     {
         var gown = g.Look.Kind == GarmentKind.Gown;
         var p = g.P;
-        Bodice(g, g.Grow(1.07f), g.Look.Sleeves, withWaist: true);
-        g.Part("Bow", FigureJoint.Spine, Mesh.Ellipsoid(new Vector3(0.06f, 0.032f, 0.022f)), new Vector3(0f, p.WaistY - p.WaistSize.Y * 0.12f, -p.WaistSize.Z * 0.62f), material: g.Trim);
+        var shell = Bodice(g, g.Grow(1.07f), g.Look.Sleeves, withWaist: true);
+        var bowY = p.WaistLine - p.WaistSize.Y * 0.12f;
+        var back = shell.At(bowY);
+        g.Part("Bow", FigureJoint.Hips, Mesh.Ellipsoid(new Vector3(0.06f, 0.032f, 0.022f)), new Vector3(0f, bowY, back.Forward - back.HalfDepth - 0.004f),
+            material: g.Trim, bend: g.Figure.Bend(FigureJoint.Spine));
         Skirt(g, gown ? Math.Max(g.Look.Length, 0.95f) : g.Look.Length, g.Look.Width * (gown ? 1.7f : 1f));
     }
 
-    private static void Button(GarmentParts g, FigureJoint joint, in Mesh shape, float y, Vector3 centre) =>
-        g.Part("Button", joint, Mesh.Sphere(0.012f), centre + new Vector3(0f, y, shape.HalfSectionAt(y).Y + 0.004f), material: g.Accent);
+    /// <summary>A button on the front of the shell at height <paramref name="y"/> in the hips' space, bending with the torso.</summary>
+    private static void Button(GarmentParts g, LoftProfile shell, float y)
+    {
+        var front = shell.At(y);
+        g.Part("Button", FigureJoint.Hips, Mesh.Sphere(0.012f), new Vector3(0f, y, front.Forward + front.HalfDepth + 0.004f),
+            material: g.Accent, bend: g.Figure.Bend(FigureJoint.Spine));
+    }
 }

@@ -141,8 +141,8 @@ public static partial class GarmentKit
         public void Part(string name, Transform bone, Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null) =>
             Renderer.AddPart(name, bone, mesh, position, rotation, material);
 
-        public void Part(string name, FigureJoint joint, Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null) =>
-            Renderer.AddPart(name, Figure.Joint(joint), mesh, position, rotation, material);
+        public void Part(string name, FigureJoint joint, Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null, JointBend? bend = null) =>
+            Renderer.AddPart(name, Figure.Joint(joint), mesh, position, rotation, material, bend);
 
         public void Covers(params string[] bodyParts) => covers.AddRange(bodyParts);
 

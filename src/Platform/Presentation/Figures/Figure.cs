@@ -46,6 +46,22 @@ public sealed class Figure : Component
     /// <summary>Where a joint sits in its parent when standing at rest.</summary>
     public Vector3 RestPosition(FigureJoint joint) => restPositions[(int)joint];
 
+    /// <summary>
+    /// How the body bends at a joint, for pieces that bend with it (the torso at the waist with the spine, a limb at
+    /// the elbow or knee): garments given the same bend move exactly as the skin beneath them.
+    /// </summary>
+    public JointBend Bend(FigureJoint joint)
+    {
+        var (from, to) = joint switch
+        {
+            FigureJoint.Spine => Proportions.WaistBlend,
+            FigureJoint.ElbowL or FigureJoint.ElbowR => (-Proportions.ElbowBlend, Proportions.ElbowBlend),
+            FigureJoint.KneeL or FigureJoint.KneeR => (-Proportions.KneeBlend, Proportions.KneeBlend),
+            _ => throw new ArgumentException($"The body does not bend at {joint}.", nameof(joint)),
+        };
+        return new JointBend(Joint(joint), RestPosition(joint), from, to);
+    }
+
     /// <summary>Swaps in another skin (body colour and face).</summary>
     public void ApplySkin(FigureSkin skin)
     {

@@ -100,12 +100,11 @@ public static class FigureBuilder
     {
         var body = figure.Body;
         var hips = figure.Joint(FigureJoint.Hips);
-        var spine = figure.Joint(FigureJoint.Spine);
         var head = figure.Joint(FigureJoint.Head);
         var hr = p.HeadSize * 0.5f;
-        body.AddPart("Pelvis", hips, p.PelvisShape(Vector3.One), new Vector3(0f, -0.01f, 0f));
-        body.AddPart("Waist", spine, p.WaistShape(Vector3.One), new Vector3(0f, p.WaistY, 0f));
-        body.AddPart("Chest", spine, p.ChestShape(Vector3.One), new Vector3(0f, p.ChestY, 0.004f));
+
+        // One smooth torso from the crotch to the neck, bending at the waist as the spine turns.
+        body.AddLoft("Torso", hips, p.Torso, figure.Bend(FigureJoint.Spine));
         body.AddPart("Neck", figure.Joint(FigureJoint.Neck), Mesh.Cylinder(p.NeckRadius, p.NeckLength + 0.08f, 0.92f), new Vector3(0f, p.NeckLength * 0.5f - 0.02f, -0.006f));
         body.AddPart("Head", head, p.HeadShape(1f), new Vector3(0f, p.HeadCentreY, 0f));
         var noseY = -0.26f;
@@ -117,22 +116,24 @@ public static class FigureBuilder
             var x = l ? -1f : 1f;
             var suffix = l ? "L" : "R";
             body.AddPart("Ear" + suffix, head, Mesh.Ellipsoid(new Vector3(0.022f, 0.05f, 0.036f)), new Vector3(x * hr.X * 0.97f * p.HeadWidthAt(-0.08f), p.HeadCentreY - hr.Y * 0.08f, -0.005f));
+            // Each arm and leg is one smooth limb cut in slices that bend together at the elbow or knee, so no
+            // line shows between them; the slices keep apart only so that garments can hide the pieces they cover.
             var shoulder = figure.Joint(l ? FigureJoint.ShoulderL : FigureJoint.ShoulderR);
-            // Rounded no wider than the limb it caps, so the shoulder reads as a smooth line, not a ball joint.
-            body.AddPart("Shoulder" + suffix, shoulder, Mesh.Sphere(p.ArmRadius), new Vector3(0f, -0.005f, 0f));
-            body.AddPart("UpperArm" + suffix, shoulder, p.UpperArmShape(1f, p.UpperArm), new Vector3(0f, -p.UpperArm * 0.5f, 0f));
-            var elbow = figure.Joint(l ? FigureJoint.ElbowL : FigureJoint.ElbowR);
-            body.AddPart("Forearm" + suffix, elbow, p.ForearmShape(1f, p.Forearm), new Vector3(0f, -p.Forearm * 0.5f, 0f));
+            var elbow = figure.Bend(l ? FigureJoint.ElbowL : FigureJoint.ElbowR);
+            var arm = p.Arm;
+            body.AddLoft("Shoulder" + suffix, shoulder, arm.Slice(0f, -p.ShoulderCap), elbow);
+            body.AddLoft("UpperArm" + suffix, shoulder, arm.Slice(-p.ShoulderCap, -p.UpperArm), elbow);
+            body.AddLoft("Forearm" + suffix, shoulder, arm.Slice(-p.UpperArm, arm.Bottom), elbow);
             var wrist = figure.Joint(l ? FigureJoint.WristL : FigureJoint.WristR);
+
             // A doll's hand: one slender shape narrowing to the fingertips, no separate thumb.
             body.AddPart("Hand" + suffix, wrist, Mesh.Ellipsoid(p.HandSize, 1.25f), new Vector3(0f, -p.HandSize.Y * 0.42f, 0.002f));
 
             var hip = figure.Joint(l ? FigureJoint.HipL : FigureJoint.HipR);
-            body.AddPart("Thigh" + suffix, hip, p.ThighShape(1f, p.Thigh), new Vector3(0f, -p.Thigh * 0.5f, 0f));
-            var knee = figure.Joint(l ? FigureJoint.KneeL : FigureJoint.KneeR);
-            body.AddPart("Knee" + suffix, knee, Mesh.Sphere(p.ShinRadius * 1.0f), Vector3.Zero);
-            body.AddPart("Shin" + suffix, knee, p.ShinShape(1f, p.Shin), new Vector3(0f, -p.Shin * 0.5f, 0f));
-            body.AddPart("Calf" + suffix, knee, Mesh.Ellipsoid(new Vector3(p.ShinRadius * 2.02f, p.Shin * 0.62f, p.ShinRadius * 2.08f), 1.2f), new Vector3(0f, -p.Shin * 0.32f, -0.005f));
+            var knee = figure.Bend(l ? FigureJoint.KneeL : FigureJoint.KneeR);
+            var leg = p.Leg;
+            body.AddLoft("Thigh" + suffix, hip, leg.Slice(leg.Top, -p.Thigh), knee);
+            body.AddLoft("Shin" + suffix, hip, leg.Slice(-p.Thigh, leg.Bottom), knee);
             var ankle = figure.Joint(l ? FigureJoint.AnkleL : FigureJoint.AnkleR);
             body.AddPart("Foot" + suffix, ankle, Mesh.RoundedBox(p.FootSize, 0.028f), new Vector3(0f, -p.AnkleHeight + p.FootSize.Y * 0.5f, p.FootSize.Z * 0.28f));
         }

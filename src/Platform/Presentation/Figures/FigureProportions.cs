@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RunwayDuel.Platform.World;
 
 namespace RunwayDuel.Platform.Figures;
@@ -6,10 +7,14 @@ namespace RunwayDuel.Platform.Figures;
 /// <summary>
 /// Measurements of a figure's build in world units (a model is about 1.8 tall). Offsets are in the parent
 /// joint's space; limbs hang along -Y from their joint, feet point along +Z. Garments are sized from these and
-/// shaped by the same <c>...Shape</c> methods as the body, so one garment fits either build snugly.
+/// shaped from the same profiles as the body (<see cref="Torso"/>, <see cref="Arm"/>, <see cref="Leg"/>), so one
+/// garment fits either build snugly.
 /// </summary>
 public sealed record FigureProportions
 {
+    // Built on first use from the measurements, outside the record so that copies made with "with" build their own.
+    private static readonly ConditionalWeakTable<FigureProportions, LoftProfile[]> Profiles = new();
+
     public float HipsHeight { get; init; }
 
     public Vector3 PelvisSize { get; init; }
@@ -24,9 +29,10 @@ public sealed record FigureProportions
 
     public float WaistY { get; init; }
 
-    /// <summary>The upper body from the waist to the shoulders, a capsule wider at the top.</summary>
+    /// <summary>The upper body from the waist to the shoulders, wider at the top.</summary>
     public Vector3 ChestSize { get; init; }
 
+    /// <summary>How much wider the shoulders are than the rib cage under the bust.</summary>
     public float ChestTaper { get; init; }
 
     /// <summary>Chest centre above the spine joint; the Torso point sits here.</summary>
@@ -83,31 +89,106 @@ public sealed record FigureProportions
 
     public float LegLength => Thigh + Shin;
 
-    public Mesh PelvisShape(Vector3 grow) => Mesh.Ellipsoid(PelvisSize * grow, PelvisTaper);
-
-    public Mesh WaistShape(Vector3 grow) => Mesh.Ellipsoid(WaistSize * grow);
-
-    public Mesh ChestShape(Vector3 grow) => Mesh.Capsule(ChestSize * grow, ChestTaper);
-
     public Mesh HeadShape(float grow) => Mesh.Ellipsoid(HeadSize * grow, HeadTaper);
 
     /// <summary>The face's picture over the front of the head, following its shape.</summary>
     public Mesh FaceShape() => Mesh.SphereCap(HeadSize * 1.012f, FaceLayout.CapAngle, HeadTaper);
 
-    public Mesh UpperArmShape(float grow, float length) => Mesh.Capsule(ArmRadius * grow, length + ArmRadius * grow, 1.18f);
+    /// <summary>The waist's height in the hips joint's space, where the torso is narrowest.</summary>
+    public float WaistLine => SpineY + WaistY;
 
-    public Mesh ForearmShape(float grow, float length) => Mesh.Capsule(ForearmRadius * grow, length + ForearmRadius * grow * 1.5f, 1.25f);
+    /// <summary>The bottom of the rib cage in the hips joint's space, where a cropped top ends.</summary>
+    public float UnderBust => SpineY + ChestY - ChestSize.Y * 0.25f;
 
-    public Mesh ThighShape(float grow, float length) =>
-        Mesh.Capsule(new Vector3(ThighRadius * 2f * grow, length + ThighRadius * 1.4f * grow, ThighRadius * 2.1f * grow), 1.45f);
+    /// <summary>
+    /// The torso from the crotch to the shoulders in one smooth shape, in the hips joint's space: hips, waist,
+    /// rib cage, bust and a rounded shoulder line up to the neck. It bends at the waist with the spine.
+    /// </summary>
+    public LoftProfile Torso => Shapes[0];
 
-    public Mesh ShinShape(float grow, float length) => Mesh.Capsule(ShinRadius * grow, length + ShinRadius * grow, 1.3f);
+    /// <summary>An arm from the shoulder joint to the wrist, in the shoulder's space, bending at the elbow.</summary>
+    public LoftProfile Arm => Shapes[1];
+
+    /// <summary>A leg from inside the hips to the ankle, in the hip joint's space, bending at the knee.</summary>
+    public LoftProfile Leg => Shapes[2];
+
+    /// <summary>The shoulder's cap of the arm, down to where a sleeve's top ends.</summary>
+    public float ShoulderCap => ArmRadius * 0.5f;
+
+    /// <summary>How far each side of the elbow and the knee the turn is shared out, and of the spine above the hips.</summary>
+    public float ElbowBlend => ForearmRadius * 1.3f;
+
+    public float KneeBlend => ShinRadius * 1.3f;
+
+    public (float From, float To) WaistBlend => (-0.03f, WaistY + 0.075f);
 
     /// <summary>How much the head's taper narrows it at a height (in halves of its height from the centre), 1 at its widest.</summary>
     public float HeadWidthAt(float y)
     {
         var head = HeadShape(1f);
         return head.TaperAt(y * HeadSize.Y * 0.5f) / head.TaperNorm();
+    }
+
+    private LoftProfile[] Shapes => Profiles.GetValue(this, static p => [p.TorsoProfile(), p.ArmProfile(), p.LegProfile()]);
+
+    private LoftProfile TorsoProfile()
+    {
+        var pelvis = PelvisSize * 0.5f;
+        var pelvisY = -0.01f;
+        var chest = ChestSize * 0.5f;
+        var chestY = SpineY + ChestY;
+        var shoulders = SpineY + ShoulderY;
+        return LoftProfile.Create(
+            [
+                new LoftSection(pelvisY - pelvis.Y * 0.62f, pelvis.X * 0.76f, pelvis.Z * 0.8f),
+                new LoftSection(pelvisY - pelvis.Y * 0.15f, pelvis.X, pelvis.Z, -0.006f),
+                new LoftSection(pelvisY + pelvis.Y * 0.55f, pelvis.X * (0.55f + 0.45f * PelvisTaper), pelvis.Z * 0.93f, -0.002f),
+                new LoftSection(WaistLine, WaistSize.X * 0.5f, WaistSize.Z * 0.5f),
+                new LoftSection(UnderBust, chest.X * 1.04f / ChestTaper, chest.Z * 0.9f, 0.004f),
+                new LoftSection(chestY, chest.X * 0.9f, chest.Z, 0.012f),
+                new LoftSection(shoulders - 0.04f, chest.X, chest.Z * 0.9f),
+                new LoftSection(shoulders, chest.X * 0.97f, chest.Z * 0.78f, -0.004f),
+            ],
+            bottomDome: pelvis.Y * 0.3f,
+            topDome: NeckY - ShoulderY + 0.012f,
+            rows: 16);
+    }
+
+    private LoftProfile ArmProfile()
+    {
+        var r = ArmRadius;
+        var f = ForearmRadius;
+        return LoftProfile.Create(
+            [
+                new LoftSection(0f, r, r * 0.95f),
+                new LoftSection(-r, r, r * 0.95f),
+                new LoftSection(-UpperArm * 0.5f, r * 0.88f, r * 0.9f),
+                new LoftSection(-UpperArm, f * 0.9f, f * 0.86f),
+                new LoftSection(-UpperArm - Forearm * 0.3f, f, f * 0.88f),
+                new LoftSection(-UpperArm - Forearm, f * 0.62f, f * 0.5f),
+            ],
+            bottomDome: f * 0.4f,
+            topDome: r * 0.6f,
+            rows: 18);
+    }
+
+    private LoftProfile LegProfile()
+    {
+        var t = ThighRadius;
+        var s = ShinRadius;
+        return LoftProfile.Create(
+            [
+                new LoftSection(0.02f, t, t * 1.02f),
+                new LoftSection(-Thigh * 0.3f, t * 0.9f, t * 0.96f, 0.003f),
+                new LoftSection(-Thigh * 0.86f, s * 1.08f, s * 1.1f, 0.002f),
+                new LoftSection(-Thigh, s * 1.02f, s * 1.04f, 0.004f),
+                new LoftSection(-Thigh - Shin * 0.3f, s * 1.04f, s * 1.12f, -0.006f),
+                new LoftSection(-Thigh - Shin * 0.85f, s * 0.6f, s * 0.66f),
+                new LoftSection(-Thigh - Shin, s * 0.56f, s * 0.6f),
+            ],
+            bottomDome: s * 0.5f,
+            topDome: t * 0.8f,
+            rows: 22);
     }
 
     public static FigureProportions For(FigureStyle style) => style == FigureStyle.NewCharacter ? NewCharacter : Classic;

@@ -14,6 +14,7 @@ public enum MeshShape
     Plane,
     Quad,
     Torus,
+    Loft,
 }
 
 /// <summary>
@@ -23,7 +24,7 @@ public enum MeshShape
 /// <see cref="Taper"/> is the top's width relative to the bottom's (1 straight, below 1 narrowing upward, above 1
 /// widening): a skirt, a cone, an egg-shaped head, a limb thicker at one end.
 /// </summary>
-public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius = 0f, float Taper = 1f, float Angle = 0f)
+public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius = 0f, float Taper = 1f, float Angle = 0f, LoftProfile? Profile = null)
 {
     // Sampled once per distinct shape: the garments of every level ask for many sections of the same few shapes.
     private static readonly ConcurrentDictionary<Mesh, float> TaperNorms = new();
@@ -84,22 +85,34 @@ public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius =
         new(MeshShape.Torus, new Vector3(ringDiameter, tubeRadius * 2f, ringDiameter * depthScale), tubeRadius);
 
     /// <summary>
+    /// A shape swept through the profile's sections (a torso, a limb), centred on the profile's
+    /// <see cref="LoftProfile.Centre"/>: a part made of it is placed there in the profile's frame.
+    /// </summary>
+    public static Mesh Loft(LoftProfile profile) => new(MeshShape.Loft, profile.Extent, Profile: profile);
+
+    /// <summary>
     /// Half the width and half the depth of the shape at height <paramref name="y"/> above its centre, for rings
     /// and trims that hug it (rounded shapes and cylinders; the bounding half-size for the rest).
     /// </summary>
     public Vector2 HalfSectionAt(float y)
     {
         var half = Size * 0.5f;
+        if (Profile is { } profile)
+        {
+            var section = profile.At(y + profile.Centre.Y);
+            return new Vector2(section.HalfWidth, section.HalfDepth);
+        }
+
         if (half.Y <= 1e-6f || Shape is not (MeshShape.Sphere or MeshShape.Capsule or MeshShape.RoundedBox or MeshShape.Cylinder))
         {
             return new Vector2(half.X, half.Z);
         }
 
-        return new Vector2(half.X, half.Z) * Profile(y) * TaperAt(y) / TaperNorm();
+        return new Vector2(half.X, half.Z) * RoundnessAt(y) * TaperAt(y) / TaperNorm();
     }
 
     /// <summary>The width at a height relative to the widest, before tapering (1 along a straight side).</summary>
-    internal float Profile(float y)
+    internal float RoundnessAt(float y)
     {
         var half = Size * 0.5f;
         var end = Shape switch
@@ -132,7 +145,7 @@ public readonly record struct Mesh(MeshShape Shape, Vector3 Size, float Radius =
         for (var i = 0; i <= samples; i++)
         {
             var y = -halfY + 2f * halfY * i / samples;
-            widest = MathF.Max(widest, Profile(y) * TaperAt(y));
+            widest = MathF.Max(widest, RoundnessAt(y) * TaperAt(y));
         }
 
         return widest;

@@ -81,6 +81,9 @@ public sealed class MeshGeometry
             case MeshShape.Torus:
                 g.AddTorus(new Vector2(half.X, half.Z), mesh.Radius);
                 break;
+            case MeshShape.Loft when mesh.Profile is { } profile:
+                g.AddLoft(profile);
+                break;
         }
 
         return g;
@@ -197,26 +200,25 @@ public sealed class MeshGeometry
         Grid(start, 1, segmentCount);
         if (top > 0f)
         {
-            Cap(half, half.Y, top, up: true);
+            Cap(new Vector3(0f, half.Y, 0f), half.X * top, half.Z * top, up: true);
         }
 
         if (bottom > 0f)
         {
-            Cap(half, -half.Y, bottom, up: false);
+            Cap(new Vector3(0f, -half.Y, 0f), half.X * bottom, half.Z * bottom, up: false);
         }
     }
 
-    private void Cap(Vector3 half, float y, float scale, bool up)
+    /// <summary>A flat elliptical end facing up or down, <paramref name="rx"/> by <paramref name="rz"/> about <paramref name="middle"/>.</summary>
+    private void Cap(Vector3 middle, float rx, float rz, bool up)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var centre = positions.Count;
-        Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
+        Vertex(middle, normal, new Vector2(0.5f, 0.5f));
         for (var j = 0; j <= segmentCount; j++)
         {
             var phi = 2f * MathF.PI * j / segmentCount;
-            var x = MathF.Sin(phi) * half.X * scale;
-            var z = MathF.Cos(phi) * half.Z * scale;
-            Vertex(new Vector3(x, y, z), normal, new Vector2(0.5f + MathF.Sin(phi) * 0.5f, 0.5f + MathF.Cos(phi) * 0.5f));
+            Vertex(middle + new Vector3(MathF.Sin(phi) * rx, 0f, MathF.Cos(phi) * rz), normal, new Vector2(0.5f + MathF.Sin(phi) * 0.5f, 0.5f + MathF.Cos(phi) * 0.5f));
         }
 
         for (var j = 0; j < segmentCount; j++)
@@ -229,6 +231,98 @@ public sealed class MeshGeometry
             {
                 Triangle(centre, centre + 2 + j, centre + 1 + j);
             }
+        }
+    }
+
+    /// <summary>
+    /// Rows from the top dome down the sides to the bottom dome. The side rows lie on the profile's own grid, with
+    /// the cut ends added, so slices of one profile share their rows; fewer segments around use a coarser grid.
+    /// </summary>
+    private void AddLoft(LoftProfile profile)
+    {
+        var start = positions.Count;
+        var centre = profile.Centre;
+        var spacing = profile.RowSpacing * MathF.Max(1f, 16f / segmentCount);
+        var domeRows = segmentCount >= 16 ? 4 : 2;
+        var height = MathF.Max(profile.Extent.Y, 1e-6f);
+        var top = profile.Top + profile.TopDome;
+        var rows = 0;
+
+        void Row(Vector3 shift, LoftSection s, float dy, Func<float, float, Vector3> normalAt)
+        {
+            for (var j = 0; j <= segmentCount; j++)
+            {
+                var phi = 2f * MathF.PI * j / segmentCount;
+                var sin = MathF.Sin(phi);
+                var cos = MathF.Cos(phi);
+                var p = new Vector3(s.HalfWidth * sin, s.Y + dy, s.Forward + s.HalfDepth * cos) - shift;
+                Vertex(p, normalAt(sin, cos), new Vector2((float)j / segmentCount, (top - s.Y - dy) / height));
+            }
+
+            rows++;
+        }
+
+        void Dome(LoftSection end, float reach, bool up)
+        {
+            for (var k = up ? 0 : 1; up ? k < domeRows : k <= domeRows; k++)
+            {
+                // Up: from the pole down to just above the end section; down: from just below it to the pole.
+                var angle = up ? MathF.PI * 0.5f * (domeRows - k) / domeRows : MathF.PI * 0.5f * k / domeRows;
+                var ring = MathF.Cos(angle);
+                var lift = MathF.Sin(angle) * reach * (up ? 1f : -1f);
+                var section = new LoftSection(end.Y, end.HalfWidth * ring, end.HalfDepth * ring, end.Forward);
+                Row(centre, section, lift, (sin, cos) => Vector3.Normalize(new Vector3(
+                    sin * ring / MathF.Max(end.HalfWidth, 1e-6f), MathF.Sin(angle) * (up ? 1f : -1f) / MathF.Max(reach, 1e-6f), cos * ring / MathF.Max(end.HalfDepth, 1e-6f))));
+            }
+        }
+
+        if (profile.TopDome > 0f)
+        {
+            Dome(profile.At(profile.Top), profile.TopDome, up: true);
+        }
+
+        var heights = new List<float> { profile.Top };
+        var first = (int)MathF.Floor((profile.Top - profile.RowOrigin) / spacing - 1e-3f);
+        for (var k = first; profile.RowOrigin + k * spacing > profile.Bottom + spacing * 0.25f; k--)
+        {
+            if (profile.RowOrigin + k * spacing < profile.Top - spacing * 0.25f)
+            {
+                heights.Add(profile.RowOrigin + k * spacing);
+            }
+        }
+
+        heights.Add(profile.Bottom);
+        foreach (var y in heights)
+        {
+            var s = profile.At(y);
+            var below = profile.At(y - 1e-3f);
+            var above = profile.At(y + 1e-3f);
+            var slope = new Vector3(above.HalfWidth - below.HalfWidth, above.HalfDepth - below.HalfDepth, above.Forward - below.Forward) / 2e-3f;
+            Row(centre, s, 0f, (sin, cos) =>
+            {
+                // The cross product of the surface's tangents around and along: outward, leaning with the slope.
+                var around = new Vector3(s.HalfWidth * cos, 0f, -s.HalfDepth * sin);
+                var along = new Vector3(slope.X * sin, 1f, slope.Z + slope.Y * cos);
+                return Vector3.Normalize(Vector3.Cross(around, along));
+            });
+        }
+
+        if (profile.BottomDome > 0f)
+        {
+            Dome(profile.At(profile.Bottom), profile.BottomDome, up: false);
+        }
+
+        Grid(start, rows - 1, segmentCount);
+        void End(LoftSection s, bool up) => Cap(new Vector3(0f, s.Y, s.Forward) - centre, s.HalfWidth, s.HalfDepth, up);
+
+        if (profile.TopDome <= 0f)
+        {
+            End(profile.At(profile.Top), up: true);
+        }
+
+        if (profile.BottomDome <= 0f)
+        {
+            End(profile.At(profile.Bottom), up: false);
         }
     }
 

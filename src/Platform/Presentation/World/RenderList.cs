@@ -30,6 +30,11 @@ public struct DrawItem
     /// <summary>Distance in front of the eye along the view direction (for ordering see-through things).</summary>
     public float Depth;
 
+    /// <summary>For a skinned part: its index in the renderer, and how it is bent this frame if it bends.</summary>
+    public int Part;
+
+    public BendPose? Bend;
+
     internal int Order;
 }
 
@@ -188,12 +193,12 @@ public sealed class RenderList
             var part = parts[i];
             if (part.Visible)
             {
-                Add(DrawKind.Mesh, skinned, part.Mesh, part.MaterialOr(skinned.Material), skinned.PartWorldMatrix(part));
+                Add(DrawKind.Mesh, skinned, part.Mesh, part.MaterialOr(skinned.Material), skinned.PartWorldMatrix(part), i, skinned.PoseOf(part));
             }
         }
     }
 
-    private void Add(DrawKind kind, Renderer renderer, in Mesh mesh, Material? material, in Matrix4x4 world)
+    private void Add(DrawKind kind, Renderer renderer, in Mesh mesh, Material? material, in Matrix4x4 world, int part = 0, BendPose? bend = null)
     {
         var item = new DrawItem
         {
@@ -203,6 +208,8 @@ public sealed class RenderList
             Material = material,
             World = world,
             Depth = Vector3.Dot(world.Translation - eye, forward) + renderer.SortBias,
+            Part = part,
+            Bend = bend,
         };
         if (kind == DrawKind.Mesh && material is { IsTransparent: false })
         {

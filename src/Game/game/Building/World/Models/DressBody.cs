@@ -1,4 +1,3 @@
-using System.Numerics;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Figures;
 using RunwayDuel.Platform.World;
@@ -13,7 +12,7 @@ namespace RunwayDuel.Game.Building.World.Models;
 public sealed class DressBody : Behaviour
 {
     // The body pieces a dress's bodice and skirt enclose.
-    private static readonly string[] Enclosed = ["Pelvis", "Waist", "Chest"];
+    private static readonly string[] Enclosed = ["Torso"];
 
     public SkinnedMeshRenderer? Source;
     public SkinnedMeshRenderer? Target;
@@ -28,10 +27,8 @@ public sealed class DressBody : Behaviour
         var hidden = new bool[source.PartCount];
         for (var i = 0; i < source.PartCount; i++)
         {
-            var part = source.GetPart(i);
-            Matrix4x4.Decompose(part.Offset, out _, out var rotation, out var position);
-            renderer.AddPart(part.Name, source.BoneOf(part), part.Mesh, position, rotation, part.Material);
-            hidden[i] = Array.IndexOf(Enclosed, part.Name) >= 0;
+            renderer.AddCopy(source, i);
+            hidden[i] = Array.IndexOf(Enclosed, source.GetPart(i).Name) >= 0;
         }
 
         holder.AddComponent<DressBody>(d =>
