@@ -62,16 +62,14 @@ public sealed class ContestWindowTests : IDisposable
 
     private const string LoseContinueButton = "Lose Continue Button";
 
-    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
 
-    public ContestWindowTests() => Directory.CreateDirectory(tempFolder);
-
-    private string PrefsPath => Path.Combine(tempFolder, "prefs.json");
+    private string PrefsPath => Path.Combine(temp.Path, "prefs.json");
 
     [SkippableFact]
     public async Task A_level_whose_countdowns_all_run_out_ends_with_the_judges_and_the_rivals_win()
     {
-        var unavailable = ScriptedHostRun.Unavailable();
+        var unavailable = WindowDisplay.Unavailable();
         Skip.If(unavailable is not null, unavailable);
         Directory.CreateDirectory(RepoPaths.Screenshots);
         HostStep[] steps =
@@ -119,21 +117,11 @@ public sealed class ContestWindowTests : IDisposable
         ScreenshotAssert.Differ(shots["rival-win.png"], shots["ad-mrec-loading.png"], 0.5, "The loading panel with its medium rectangle");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     private static HostStep Artifact(string file, double after) => HostStep.Shot(Path.Combine(RepoPaths.Screenshots, file), after);
 
-    private HostStep Temporary(string file, double after) => HostStep.Shot(Path.Combine(tempFolder, file), after);
+    private HostStep Temporary(string file, double after) => HostStep.Shot(Path.Combine(temp.Path, file), after);
 
     /// <summary>
     /// Plays the level from a fresh progress file until a run ends on the lose panel; a run the player won
@@ -145,7 +133,7 @@ public sealed class ContestWindowTests : IDisposable
         for (var attempt = 1; ; attempt++)
         {
             File.WriteAllText(PrefsPath, $$"""{ "version": 1, "ints": { "CurrentLevel": {{KeenestRivalLevel}} }, "floats": {}, "strings": {} }""");
-            var result = await ScriptedHostRun.RunAsync(PrefsPath, tempFolder, steps, Timeout, OnlyTheMediumRectangle);
+            var result = await ScriptedHostRun.RunAsync(PrefsPath, temp.Path, steps, Timeout, OnlyTheMediumRectangle);
             Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
             if (result.StandardOutput.Contains($"Tapped '{LoseContinueButton}'", StringComparison.Ordinal))
             {

@@ -23,9 +23,7 @@ public sealed class GameWindowTests : IDisposable
     /// <summary>Rows above the tutorial's lifted card, which its veil dims.</summary>
     private const int TutorialDimmedBottom = 1100;
 
-    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
-
-    public GameWindowTests() => Directory.CreateDirectory(tempFolder);
+    private readonly TempFolder temp = new();
 
     [SkippableFact]
     public async Task Taps_on_the_start_screen_open_the_settings_the_store_and_its_tabs()
@@ -62,8 +60,8 @@ public sealed class GameWindowTests : IDisposable
     public async Task Tapping_start_sets_the_models_walking_toward_the_first_choice()
     {
         // The pictures to compare with stay out of the artifacts: start-screen.png is the start screen's.
-        var before = Path.Combine(tempFolder, "before-start.png");
-        var choice = Path.Combine(tempFolder, "choice.png");
+        var before = Path.Combine(temp.Path, "before-start.png");
+        var choice = Path.Combine(temp.Path, "choice.png");
         var shots = await RunHostAsync(
             [
                 HostStep.Shot(before, 5.8),
@@ -118,17 +116,7 @@ public sealed class GameWindowTests : IDisposable
         AssertDiffer(start, shots["ads-after-video.png"], 0.001, "The upgrade card after the video", UpgradeBandTop, UpgradeBandBottom);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     private static HostStep Shot(string file, double after) => HostStep.Shot(Path.Combine(RepoPaths.Screenshots, file), after);
 
@@ -140,10 +128,10 @@ public sealed class GameWindowTests : IDisposable
     /// </summary>
     private async Task<Dictionary<string, PngImage>> RunHostAsync(IReadOnlyList<HostStep> steps, Action<ChildResult>? check = null, string? adSandbox = null)
     {
-        var unavailable = ScriptedHostRun.Unavailable();
+        var unavailable = WindowDisplay.Unavailable();
         Skip.If(unavailable is not null, unavailable);
         Directory.CreateDirectory(RepoPaths.Screenshots);
-        var result = await ScriptedHostRun.RunAsync(Path.Combine(tempFolder, "prefs.json"), tempFolder, steps, Timeout, adSandbox);
+        var result = await ScriptedHostRun.RunAsync(Path.Combine(temp.Path, "prefs.json"), temp.Path, steps, Timeout, adSandbox);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
         Assert.False(result.StandardOutput.Contains("is skipped", StringComparison.Ordinal), "A tap found nothing to tap: " + result.Describe());

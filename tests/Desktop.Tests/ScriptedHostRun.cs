@@ -17,14 +17,6 @@ internal readonly record struct HostStep(string? Path, string? Name, double Afte
 /// </summary>
 internal static class ScriptedHostRun
 {
-
-    /// <summary>Why the script cannot run here (no display and no xvfb-run), or null.</summary>
-    public static string? Unavailable()
-    {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        return hasDisplay || ChildProcess.IsOnPath("xvfb-run") ? null : "no display and no xvfb-run";
-    }
-
     /// <summary>No format fills: no ad covers the screens a run pictures and taps.</summary>
     public const string NoAds = """
         { "Banner": { "Failure": "NoFill" }, "MRec": { "Failure": "NoFill" }, "Interstitial": { "Failure": "NoFill" },
@@ -56,9 +48,7 @@ internal static class ScriptedHostRun
         File.WriteAllText(sandboxFile, adSandbox ?? NoAds);
         hostArgs.AddRange(["--ad-sandbox", sandboxFile]);
 
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], timeout)
-            : ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, timeout);
+        return WindowDisplay.RunAsync(hostArgs, timeout);
     }
 
     /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>

@@ -14,16 +14,13 @@ public sealed class ShowcaseWindowTests : IDisposable
     // two of them from picking the same number.
     private const string XvfbFirstServer = "140";
 
-    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-showcase-tests", Guid.NewGuid().ToString("N"));
-
-    public ShowcaseWindowTests() => Directory.CreateDirectory(tempFolder);
+    private readonly TempFolder temp = new("runway-duel-showcase-tests");
 
     [SkippableFact]
     public async Task The_showcase_draws_its_scene_and_then_its_alert_over_it()
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
-        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
+        var unavailable = WindowDisplay.Unavailable();
+        Skip.If(unavailable is not null, unavailable);
 
         Directory.CreateDirectory(RepoPaths.Screenshots);
         var scene = Path.Combine(RepoPaths.Screenshots, "showcase.png");
@@ -35,13 +32,11 @@ public sealed class ShowcaseWindowTests : IDisposable
         string[] hostArgs =
         [
             ShowcaseDll(),
-            "--prefs", Path.Combine(tempFolder, "prefs.json"),
+            "--prefs", Path.Combine(temp.Path, "prefs.json"),
             "--screenshot", scene, "--screenshot-after", "3",
             "--screenshot", alert, "--screenshot-after", "4.5",
         ];
-        var result = hasDisplay
-            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
-            : await ChildProcess.RunAsync("xvfb-run", ["-n", XvfbFirstServer, "-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+        var result = await WindowDisplay.RunAsync(hostArgs, Timeout, XvfbFirstServer);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The showcase did not end cleanly: " + result.Describe());
         foreach (var level in new[] { "[Assert]", "[Error]", "[Exception]" })
@@ -61,17 +56,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(changed > 0.6, $"The alert screenshot looks like the scene without it (only {changed:P1} of the pixels differ).");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     /// <summary>The showcase as built into its own bin folder, in the configuration these tests were built in if there.</summary>
     private static string ShowcaseDll()

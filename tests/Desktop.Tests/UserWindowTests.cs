@@ -18,11 +18,9 @@ public sealed class UserWindowTests : IDisposable
     private const string MusicToggleX = "375";
     private const string MusicToggleY = "375";
 
-    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
 
-    public UserWindowTests() => Directory.CreateDirectory(tempFolder);
-
-    private string PrefsPath => Path.Combine(tempFolder, "prefs.json");
+    private string PrefsPath => Path.Combine(temp.Path, "prefs.json");
 
     [SkippableFact]
     public async Task A_quick_real_click_on_the_music_toggle_switches_it()
@@ -58,13 +56,13 @@ public sealed class UserWindowTests : IDisposable
     public async Task Minimising_pauses_the_game_and_restoring_resumes_it_while_scheduled_work_goes_on()
     {
         using var x = await StartServerAsync(windowManager: true);
-        var whileMinimised = Path.Combine(tempFolder, "while-minimised.png");
+        var whileMinimised = Path.Combine(temp.Path, "while-minimised.png");
         using var host = x.StartHost(
         [
             "--prefs", PrefsPath,
-            "--screenshot", Path.Combine(tempFolder, "settled.png"), "--screenshot-after", "3",
+            "--screenshot", Path.Combine(temp.Path, "settled.png"), "--screenshot-after", "3",
             "--screenshot", whileMinimised, "--screenshot-after", "6",
-            "--screenshot", Path.Combine(tempFolder, "end.png"), "--screenshot-after", "11",
+            "--screenshot", Path.Combine(temp.Path, "end.png"), "--screenshot-after", "11",
         ]);
         var window = await x.FindWindowAsync("Runway Duel");
         var settled = await host.WaitForLineAsync(l => l.Contains("settled.png", StringComparison.Ordinal), "first screenshot", Timeout);
@@ -95,7 +93,7 @@ public sealed class UserWindowTests : IDisposable
         // A killed holder cannot let go itself: the operating system ends its hold.
         first.Kill();
         await first.WaitForExitAsync(Timeout);
-        var third = await x.RunHostAsync(["--prefs", PrefsPath, "--screenshot", Path.Combine(tempFolder, "third.png"), "--screenshot-after", "0.5"], Timeout);
+        var third = await x.RunHostAsync(["--prefs", PrefsPath, "--screenshot", Path.Combine(temp.Path, "third.png"), "--screenshot-after", "0.5"], Timeout);
         Assert.True(third.ExitCode == 0 && !third.TimedOut, "A copy after the holder was killed did not run: " + third.Describe());
     }
 
@@ -104,25 +102,15 @@ public sealed class UserWindowTests : IDisposable
     {
         using var x = await StartServerAsync(windowManager: false);
         var result = await x.RunHostAsync(
-            ["--prefs", PrefsPath, "--log-file", tempFolder, "--screenshot", Path.Combine(tempFolder, "shot.png"), "--screenshot-after", "0.5"],
+            ["--prefs", PrefsPath, "--log-file", temp.Path, "--screenshot", Path.Combine(temp.Path, "shot.png"), "--screenshot-after", "0.5"],
             Timeout);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
-        Assert.Single(result.StandardError.Split('\n'), l => l.Contains($"The log file {tempFolder} could not be opened", StringComparison.Ordinal));
+        Assert.Single(result.StandardError.Split('\n'), l => l.Contains($"The log file {temp.Path} could not be opened", StringComparison.Ordinal));
         Assert.Contains("Saved the screenshot", result.StandardOutput);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     private static async Task<XServer> StartServerAsync(bool windowManager)
     {

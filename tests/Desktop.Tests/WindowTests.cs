@@ -8,16 +8,13 @@ public sealed class WindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    private readonly string tempFolder = Path.Combine(Path.GetTempPath(), "runway-duel-window-tests", Guid.NewGuid().ToString("N"));
-
-    public WindowTests() => Directory.CreateDirectory(tempFolder);
+    private readonly TempFolder temp = new();
 
     [SkippableFact]
     public async Task The_window_shows_the_loading_screen_then_the_gameplay_screen()
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var hasXvfb = ChildProcess.IsOnPath("xvfb-run");
-        Skip.If(!hasDisplay && !hasXvfb, "no display and no xvfb-run");
+        var unavailable = WindowDisplay.Unavailable();
+        Skip.If(unavailable is not null, unavailable);
 
         Directory.CreateDirectory(RepoPaths.Screenshots);
         var loading = Path.Combine(RepoPaths.Screenshots, "loading.png");
@@ -28,13 +25,11 @@ public sealed class WindowTests : IDisposable
         string[] hostArgs =
         [
             RepoPaths.HostDll(),
-            "--prefs", Path.Combine(tempFolder, "prefs.json"),
+            "--prefs", Path.Combine(temp.Path, "prefs.json"),
             "--screenshot", loading, "--screenshot-after", "1",
             "--screenshot", gameplay, "--screenshot-after", "6",
         ];
-        var result = hasDisplay
-            ? await ChildProcess.RunAsync(ChildProcess.DotnetHost, hostArgs, Timeout)
-            : await ChildProcess.RunAsync("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", ChildProcess.DotnetHost, .. hostArgs], Timeout);
+        var result = await WindowDisplay.RunAsync(hostArgs, Timeout);
 
         Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
         Assert.True(File.Exists(loading), "No loading screenshot was written: " + result.Describe());
@@ -54,24 +49,14 @@ public sealed class WindowTests : IDisposable
     {
         var result = await ChildProcess.RunAsync(
             ChildProcess.DotnetHost,
-            [RepoPaths.HostDll(), "--prefs", Path.Combine(tempFolder, "prefs.json")],
+            [RepoPaths.HostDll(), "--prefs", Path.Combine(temp.Path, "prefs.json")],
             TimeSpan.FromSeconds(30),
             env => env.Remove("DISPLAY"));
 
         Assert.True(result.ExitCode == 2, "Expected exit code 2: " + result.Describe());
         Assert.Contains("Runway Duel needs a graphical display (X11). Set DISPLAY or run it under xvfb-run.", result.StandardError);
-        Assert.False(File.Exists(Path.Combine(tempFolder, "prefs.json")), "The store was written although no window could open.");
+        Assert.False(File.Exists(Path.Combine(temp.Path, "prefs.json")), "The store was written although no window could open.");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => temp.Dispose();
 }

@@ -18,12 +18,6 @@ namespace RunwayDuel.Desktop.Device;
 /// </summary>
 internal sealed class AlertOverlay : IRenderPass
 {
-    // Blending as the interface pass does it, so the translucent dim leaves the frame opaque.
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int FuncAdd = 0x8006;
-
     private const float CardWidth = 860f;
     private const float Padding = 64f;
     private const float CardRadius = 44f;
@@ -97,10 +91,7 @@ internal sealed class AlertOverlay : IRenderPass
         }
 
         Layout(open);
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        AlphaKeepingBlend.BeginFlat();
 
         DrawRectangle(0, 0, FrameRenderer.Width, FrameRenderer.Height, Dim);
         var card = CardRect();
@@ -132,9 +123,7 @@ internal sealed class AlertOverlay : IRenderPass
             DrawText(label, box.X, box.Y + (box.Height - label.Height) / 2f, box.Width, centred: true, bold: true, i == last ? Card : Primary);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        EndBlendMode();
+        AlphaKeepingBlend.EndFlat();
     }
 
     public void Dispose() => fonts.Dispose();

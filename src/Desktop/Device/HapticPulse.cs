@@ -17,10 +17,6 @@ internal sealed class HapticPulse : IRenderPass
 {
     public const double Seconds = 0.15;
 
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int FuncAdd = 0x8006;
     private const int Thickness = 28;
 
     private HapticPattern pattern;
@@ -62,15 +58,14 @@ internal sealed class HapticPulse : IRenderPass
         var edge = tint with { A = (byte)(peak * strength) };
         var clear = tint with { A = 0 };
 
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        AlphaKeepingBlend.Begin();
         const int w = FrameRenderer.Width;
         const int h = FrameRenderer.Height;
         DrawRectangleGradientV(0, 0, w, Thickness, edge, clear);
         DrawRectangleGradientV(0, h - Thickness, w, Thickness, clear, edge);
         DrawRectangleGradientH(0, 0, Thickness, h, edge, clear);
         DrawRectangleGradientH(w - Thickness, 0, Thickness, h, clear, edge);
-        EndBlendMode();
+        AlphaKeepingBlend.End();
     }
 
     public void Dispose()

@@ -15,13 +15,6 @@ namespace RunwayDuel.Desktop.Rendering;
 /// </summary>
 internal sealed class UiPass : IRenderPass
 {
-    // OpenGL blend factors: colour blends as usual, while the target's alpha only ever grows, so
-    // translucent shapes leave the frame opaque for the window and the screenshots.
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int FuncAdd = 0x8006;
-
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> items = new();
     private readonly FontSet fonts;
@@ -41,12 +34,7 @@ internal sealed class UiPass : IRenderPass
     public void Draw(Runtime runtime)
     {
         textures.BeginFrame();
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-
-        // Flat shapes are drawn in whichever winding is handiest.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        AlphaKeepingBlend.BeginFlat();
 
         UiTree.CollectCanvases(runtime, canvases);
         for (var c = 0; c < canvases.Count; c++)
@@ -62,9 +50,7 @@ internal sealed class UiPass : IRenderPass
         items.Clear();
         canvases.Clear();
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        EndBlendMode();
+        AlphaKeepingBlend.EndFlat();
     }
 
     public void Dispose()

@@ -20,11 +20,6 @@ namespace RunwayDuel.Desktop.World;
 /// </summary>
 internal sealed unsafe class WorldPass : IRenderPass
 {
-    // OpenGL blend factors: colour blends as usual while the target's alpha only grows, as in the interface pass.
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int FuncAdd = 0x8006;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const float NearPlane = 0.05f;
@@ -97,8 +92,7 @@ internal sealed unsafe class WorldPass : IRenderPass
             DrawSurface(opaque[i]);
         }
 
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        AlphaKeepingBlend.Begin();
         Rlgl.DisableDepthMask();
         var transparent = list.Transparent;
         for (var i = 0; i < transparent.Length; i++)
@@ -125,7 +119,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        EndBlendMode();
+        AlphaKeepingBlend.End();
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
         if (smoothed)

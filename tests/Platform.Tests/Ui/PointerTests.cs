@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Ui;
 
 namespace RunwayDuel.Platform.Tests.Ui;
@@ -50,8 +51,7 @@ public class PointerTests
     public void A_press_that_is_released_off_the_button_does_not_click_and_the_button_shows_pressed_meanwhile()
     {
         using var host = TestWorld.Create();
-        var canvas = UiFactory.CreateCanvas(host.Runtime, "Canvas").GameObject;
-        var button = UiFactory.CreateButton(canvas, "B", "B", Color.White, Color.Black, new Vector2(200, 200));
+        var button = LoneButton(host, "B");
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
         var centre = button.GetComponent<UiImage>()!.ScreenRect.Center;
@@ -70,8 +70,7 @@ public class PointerTests
     public void Scene_bound_listeners_survive_remove_all_and_a_throwing_listener_does_not_stop_the_rest()
     {
         using var host = TestWorld.Create();
-        var canvas = UiFactory.CreateCanvas(host.Runtime, "Canvas").GameObject;
-        var button = UiFactory.CreateButton(canvas, "B", "", Color.White, Color.Black, new Vector2(200, 200));
+        var button = LoneButton(host, "");
         var calls = new List<string>();
         button.OnClick.AddSceneListener(() => calls.Add("sound"));
         button.OnClick.AddListener(() => calls.Add("old"));
@@ -83,5 +82,11 @@ public class PointerTests
 
         Assert.Equal(["sound", "new"], calls);
         Assert.Contains(host.Log.Lines, l => l.Text.Contains("listener failed"));
+    }
+
+    private static UiButton LoneButton(HeadlessHost host, string label)
+    {
+        var canvas = UiFactory.CreateCanvas(host.Runtime, "Canvas").GameObject;
+        return UiFactory.CreateButton(canvas, "B", label, Color.White, Color.Black, new Vector2(200, 200));
     }
 }

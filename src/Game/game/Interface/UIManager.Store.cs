@@ -92,15 +92,7 @@ public sealed partial class UIManager
         SetupDanceOptions();
     }
 
-    public void UnlockDanceAD(int i)
-    {
-        var ui = this;
-        AdsManager.ShowRewardedAd(() =>
-        {
-            ui.Runtime.Prefs.SetInt(DanceKey + Number(i), 1);
-            ui.SetDance(i);
-        }, "Shp_model_unlk");
-    }
+    public void UnlockDanceAD(int i) => UnlockWithVideo(DanceKey, i, () => SetDance(i), "Shp_model_unlk");
 
     public void PurchaseDance(int i) => Purchase(DanceKey, DancePrices, i, () => SetDance(i), SetupDanceOptions);
 
@@ -156,17 +148,17 @@ public sealed partial class UIManager
         GameManager.Instance?.SetupPlayer();
     }
 
-    public void UnlockSkinAD(int i)
-    {
-        var ui = this;
-        AdsManager.ShowRewardedAd(() =>
-        {
-            ui.Runtime.Prefs.SetInt(SkinKey + Number(i), 1);
-            ui.SetSkin(i);
-        }, "Customsation_chractr_get");
-    }
+    public void UnlockSkinAD(int i) => UnlockWithVideo(SkinKey, i, () => SetSkin(i), "Customsation_chractr_get");
 
     public void PurchaseSkin(int i) => Purchase(SkinKey, SkinPrices, i, () => SetSkin(i), SetupSkinOptions);
+
+    /// <summary>Unlocks and equips option <paramref name="i"/> once the rewarded video has paid out.</summary>
+    private void UnlockWithVideo(string key, int i, Action equip, string placement) =>
+        AdsManager.ShowRewardedAd(() =>
+        {
+            Runtime.Prefs.SetInt(key + Number(i), 1);
+            equip();
+        }, placement);
 
     private void Purchase(string key, int[] prices, int i, Action equip, Action rebuild)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Platform.Ui;
@@ -122,20 +123,8 @@ public sealed class UiLayoutSystem : IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        // Insertion sort by depth: stable, and a single pass once sorted, which it almost always is.
-        for (var i = 1; i < layouts.Count; i++)
-        {
-            var item = layouts[i];
-            var depth = Depth(item);
-            var j = i - 1;
-            while (j >= 0 && Depth(layouts[j]) > depth)
-            {
-                layouts[j + 1] = layouts[j];
-                j--;
-            }
-
-            layouts[j + 1] = item;
-        }
+        // By depth, and stable: a single pass once sorted, which it almost always is.
+        InsertionSort.ByKey(CollectionsMarshal.AsSpan(layouts), static l => Depth(l));
 
         for (var i = 0; i < layouts.Count; i++)
         {

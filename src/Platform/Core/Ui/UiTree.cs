@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Platform.Ui;
@@ -23,19 +24,7 @@ public static class UiTree
             }
         }
 
-        // Insertion sort: stable and allocation-free for the handful of canvases a scene has.
-        for (var i = 1; i < into.Count; i++)
-        {
-            var c = into[i];
-            var j = i - 1;
-            while (j >= 0 && into[j].SortOrder > c.SortOrder)
-            {
-                into[j + 1] = into[j];
-                j--;
-            }
-
-            into[j + 1] = c;
-        }
+        InsertionSort.ByKey(CollectionsMarshal.AsSpan(into), static c => c.SortOrder);
     }
 
     /// <summary>Fills <paramref name="into"/> with every shown graphic of the canvas in drawing order.</summary>

@@ -104,19 +104,7 @@ public sealed class PhysicsWorld : IFrameSystem
             }
         }
 
-        // Insertion sort: allocation-free and quick for the few dozen boxes of a scene.
-        for (var i = 1; i < count; i++)
-        {
-            var e = sweep[i];
-            var j = i - 1;
-            while (j >= 0 && sweep[j].Bounds.Min.X > e.Bounds.Min.X)
-            {
-                sweep[j + 1] = sweep[j];
-                j--;
-            }
-
-            sweep[j + 1] = e;
-        }
+        InsertionSort.ByKey(sweep.AsSpan(0, count), static e => e.Bounds.Min.X);
 
         for (var i = 0; i < count; i++)
         {

@@ -35,19 +35,8 @@ internal static class TimelineBinder
         }
 
         var result = bound.ToArray();
-        // Stable insertion sort, so clips starting together fire in the order they were written.
-        for (var i = 1; i < result.Length; i++)
-        {
-            var c = result[i];
-            var j = i - 1;
-            while (j >= 0 && result[j].Start > c.Start)
-            {
-                result[j + 1] = result[j];
-                j--;
-            }
-
-            result[j + 1] = c;
-        }
+        // Stable, so clips starting together fire in the order they were written.
+        InsertionSort.ByKey(result.AsSpan(), static c => c.Start);
 
         return result;
     }

@@ -27,6 +27,24 @@ public class SplashTests
         },
     });
 
+    /// <summary>Starts the loading screen in front of the gated scene and runs past the first wait until the load has reported.</summary>
+    private static HeadlessHost StartLoading(GatedGameplay gameplay)
+    {
+        var host = Start(gameplay);
+        try
+        {
+            host.Runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+            host.RunFor(2.05f);
+            Assert.True(gameplay.Reported.Wait(TimeSpan.FromSeconds(30)), "the background load never reported its progress");
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
     private static UiImage Bar(HeadlessHost host) => host.Get("Progress Bar").GetComponent<UiImage>()!;
 
     /// <summary>A gameplay scene whose background load reports a value and then waits for the test.</summary>
@@ -86,10 +104,7 @@ public class SplashTests
     public void Progress_of_045_shows_half_a_bar_and_50_percent()
     {
         using var gameplay = new GatedGameplay(0.5f);
-        using var host = Start(gameplay);
-        host.Runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
-        host.RunFor(2.05f);
-        Assert.True(gameplay.Reported.Wait(TimeSpan.FromSeconds(30)));
+        using var host = StartLoading(gameplay);
         host.Tick();
 
         Assert.Equal(0.5f, Bar(host).FillAmount, 4);
@@ -100,10 +115,7 @@ public class SplashTests
     public void A_load_slower_than_the_minimum_time_switches_in_the_first_frame_after_it_is_ready()
     {
         using var gameplay = new GatedGameplay(0.2f);
-        using var host = Start(gameplay);
-        host.Runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
-        host.RunFor(2.05f);
-        Assert.True(gameplay.Reported.Wait(TimeSpan.FromSeconds(30)));
+        using var host = StartLoading(gameplay);
         host.RunFor(3f); // well past the minimum time, still loading
         Assert.Equal("20%", host.TextOf("Progress Text"));
 

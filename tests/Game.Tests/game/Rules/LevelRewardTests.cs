@@ -35,7 +35,9 @@ public class LevelRewardTests
     [InlineData(10, 5, 24)]
     [InlineData(10, 10, 28)]
     [InlineData(20, 4, 34)]
-    public void A_win_pays_the_total_plus_ten_plus_the_rounded_up_win_prize(int total, int winPrize, int reward) =>
+    [InlineData(int.MaxValue - 2000, 5000, int.MaxValue)] // a huge win prize stops at the largest integer
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    public void A_win_pays_the_total_plus_ten_plus_the_rounded_up_win_prize_and_never_wraps_round(int total, int winPrize, int reward) =>
         Assert.Equal(reward, LevelReward.WinReward(total, winPrize));
 
     [Theory]
@@ -48,12 +50,6 @@ public class LevelRewardTests
     [InlineData(40, float.NaN, 0)]
     public void A_multiplied_reward_is_truncated_in_single_precision(int reward, float multiplier, int paid) =>
         Assert.Equal(paid, LevelReward.Multiplied(reward, multiplier));
-
-    [Theory]
-    [InlineData(int.MaxValue - 2000, 5000, int.MaxValue)] // a huge win prize stops at the largest integer
-    [InlineData(int.MaxValue, 1, int.MaxValue)]
-    public void A_win_reward_never_wraps_round(int total, int winPrize, int reward) =>
-        Assert.Equal(reward, LevelReward.WinReward(total, winPrize));
 
     [Theory]
     [InlineData(100, 40, 140)]

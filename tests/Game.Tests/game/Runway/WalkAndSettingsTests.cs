@@ -109,18 +109,15 @@ public class WalkAndSettingsTests
 
         foreach (var (setting, key) in new[] { ("Sound", ProgressKeys.Sound), ("Vibrate", ProgressKeys.Vibration) })
         {
-            Step($"switch {setting} off", () =>
+            foreach (var on in new[] { false, true })
             {
-                play.Tap(setting + " Toggle");
-                Assert.Equal(0, host.Prefs.GetInt(key, 1));
-                Assert.Equal((false, true), (host.IsVisible(setting + " On"), host.IsVisible(setting + " Off")));
-            });
-            Step($"switch {setting} on again", () =>
-            {
-                play.Tap(setting + " Toggle");
-                Assert.Equal(1, host.Prefs.GetInt(key, 0));
-                Assert.Equal((true, false), (host.IsVisible(setting + " On"), host.IsVisible(setting + " Off")));
-            });
+                Step($"switch {setting} {(on ? "on again" : "off")}", () =>
+                {
+                    play.Tap(setting + " Toggle");
+                    Assert.Equal(on ? 1 : 0, host.Prefs.GetInt(key, on ? 0 : 1));
+                    Assert.Equal((on, !on), (host.IsVisible(setting + " On"), host.IsVisible(setting + " Off")));
+                });
+            }
         }
     }
 

@@ -87,32 +87,27 @@ internal static class StoreScreen
         var skinViewport = skinGrid.Transform.Parent!.GameObject;
 
         var dancesTab = Tab(row, "Dances Tab", "DANCES", IconKind.Music, 230f, group);
-        dancesTab.ValueChanged.AddSceneListener(on =>
-        {
-            if (on)
-            {
-                ScreenWidgets.PlayClick();
-                skinViewport.SetActive(false);
-                danceViewport.SetActive(true);
-            }
-        });
-
+        ShowsWhenOn(dancesTab, danceViewport, skinViewport);
         var skinsTab = Tab(row, "Skins Tab", "SKINS", IconKind.Heart, 690f, group);
-        skinsTab.ValueChanged.AddSceneListener(on =>
-        {
-            if (on)
-            {
-                ScreenWidgets.PlayClick();
-                danceViewport.SetActive(false);
-                skinViewport.SetActive(true);
-                UIManager.Instance?.SwitchShopTab();
-            }
-        });
+        ShowsWhenOn(skinsTab, skinViewport, danceViewport, static () => UIManager.Instance?.SwitchShopTab());
 
         skinsTab.SetIsOnWithoutNotify(true);
         danceViewport.SetActive(false);
         refs.ModelToggle = skinsTab;
     }
+
+    /// <summary>Turning the tab on clicks and swaps its grid in for the other one.</summary>
+    private static void ShowsWhenOn(UiToggle tab, GameObject shown, GameObject hidden, Action? then = null) =>
+        tab.ValueChanged.AddSceneListener(on =>
+        {
+            if (on)
+            {
+                ScreenWidgets.PlayClick();
+                hidden.SetActive(false);
+                shown.SetActive(true);
+                then?.Invoke();
+            }
+        });
 
     private static UiToggle Tab(GameObject row, string name, string label, IconKind icon, float x, UiToggleGroup group)
     {
