@@ -1,4 +1,3 @@
-using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Services;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Tests.Ads;
@@ -106,6 +105,5 @@ public sealed class AnalyticsWorld : IDisposable
     {
         Host.Dispose();
         GameWorld.NewRun();
-        AdController.ResetForNewRun();
     }
 }
