@@ -14,7 +14,7 @@ public static class VideoWorld
 {
     public const float VideoSeconds = 3f;
 
-    public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null)
+    public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null, string? prefsPath = null)
     {
         var ads = new SandboxAdSettings { InitLatencySeconds = 0.1f };
         foreach (var format in Enum.GetValues<AdFormat>())
@@ -24,7 +24,7 @@ public static class VideoWorld
         }
 
         ads.Rewarded.CountdownSeconds = VideoSeconds;
-        var host = GameWorld.Start(prepare, fromSplash: true, alsoSetup: runtime => SandboxMediation.Install(runtime, ads));
+        var host = GameWorld.Start(prepare, fromSplash: true, prefsPath: prefsPath, alsoSetup: runtime => SandboxMediation.Install(runtime, ads));
 
         // The ad controller narrows the log as on a device not listed for full logging; tests read every line.
         host.Runtime.Log.Filter = LogFilter.Everything;

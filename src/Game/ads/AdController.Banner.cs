@@ -260,7 +260,7 @@ public sealed partial class AdController
 
     private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        QZAnalysisManager.instance?.AdAnalysis(BannerAdTypes.BANNER);
+        QZAnalysisManager.Instance?.AdAnalysis(BannerAdTypes.BANNER);
         Runtime.Log.Info("-------- Banner ad loaded --------");
         isBannerAdisbeingLoaded = false;
         isBannerAdShowing = true;
@@ -293,7 +293,7 @@ public sealed partial class AdController
 
     private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
     {
-        QZAnalysisManager.instance?.AdAnalysis(BannerAdTypes.NATIVE);
+        QZAnalysisManager.Instance?.AdAnalysis(BannerAdTypes.NATIVE);
         Runtime.Log.Info("-------- MRec ad loaded --------");
         isMRECBannerAdisbeingLoaded = false;
         isMRECBannerAdShowing = true;

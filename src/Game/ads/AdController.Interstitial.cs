@@ -62,7 +62,7 @@ public sealed partial class AdController
 
         if (IsInterstitialAdAvailable())
         {
-            QZAnalysisManager.instance?.AdAnalysis(AdType.INTERSTITIAL);
+            QZAnalysisManager.Instance?.AdAnalysis(AdType.INTERSTITIAL);
             ToggleBannerVisibility(false);
             UpdateGameSound(false);
             AdConstants.resumeFromAds = true;

@@ -67,7 +67,7 @@ public sealed partial class AdController
         AdConstants.sawRewarded = false;
         if (IsRewardedAdAvailable())
         {
-            QZAnalysisManager.instance?.AdAnalysis(AdType.REWARDED);
+            QZAnalysisManager.Instance?.AdAnalysis(AdType.REWARDED);
             ToggleBannerVisibility(false);
             UpdateGameSound(false);
             AdConstants.resumeFromAds = true;

@@ -253,7 +253,7 @@ public sealed partial class AdController : Behaviour
         }
     }
 
-    public void TrackAdRevenue(string adString, AdInfo adInfo) => QZAnalysisManager.instance?.PaidAdAnalytics(adString, adInfo);
+    public void TrackAdRevenue(string adString, AdInfo adInfo) => QZAnalysisManager.Instance?.PaidAdAnalytics(adString, adInfo);
 
     public void OnFirebaseCompleteFetching(IReadOnlyDictionary<string, object?> fetchValue) => onFirebaseRemoteConfigSuccess?.Invoke(fetchValue);
 

@@ -1,4 +1,6 @@
 using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Services.Analytics;
+using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Sandbox.Mediation;
@@ -6,8 +8,10 @@ using RunwayDuel.Sandbox.Mediation;
 namespace RunwayDuel.Game.Services;
 
 /// <summary>
-/// The first scene's objects that carry the run-long services: the service object, which the ad controller
-/// keeps across scene loads, and the ad facade's object, which keeps itself.
+/// The first scene's objects that carry the run-long services: the service object (ad controller, analytics
+/// manager with its remote registry, the placement switches' receivers), which the ad controller keeps
+/// across scene loads, and the ad facade's object, which keeps itself. The analytics start-up's end starts
+/// the ads and the first remote-configuration fetch.
 /// </summary>
 public static class ServiceObject
 {
@@ -22,7 +26,7 @@ public static class ServiceObject
     private static GameObject Build(Func<string, GameObject> create)
     {
         var services = create(Name);
-        services.AddComponent<AdController>(c =>
+        var controller = services.AddComponent<AdController>(c =>
         {
             c.adStatus = AdController.AdStatus.Live;
 
@@ -30,8 +34,14 @@ public static class ServiceObject
             c.bannerPosition = AdViewPosition.BottomCenter;
             c.NativeBannerPos = AdViewPosition.BottomCenter;
         });
-        services.AddComponent<ServicesStartup>();
-        create(AdsManagerName).AddComponent<AdsManager>();
+        var switches = services.AddComponent<remoteConfigHandler>();
+        var facade = create(AdsManagerName).AddComponent<AdsManager>();
+        services.AddComponent<QZAnalysisManager>(m =>
+        {
+            m.adController = controller;
+            m.remote_Data.AddRange(RemoteEntries.Create(switches, facade));
+            m.OnFirebaseInitialized.AddSceneListener(m.FetchFireBase);
+        });
         return services;
     }
 }

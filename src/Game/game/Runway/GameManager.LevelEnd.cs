@@ -186,7 +186,7 @@ public sealed partial class GameManager
 
     private static void SendLevelEvent(int n, string outcome)
     {
-        if (n <= LastLevelWithEvents && QZAnalysisManager.instance is { } analytics)
+        if (n <= LastLevelWithEvents && QZAnalysisManager.Instance is { } analytics)
         {
             analytics.CustomEvent("Level_" + n.ToString(CultureInfo.InvariantCulture) + outcome);
         }

@@ -91,7 +91,7 @@ public sealed partial class GameManager : Behaviour
         var n = CurrentLevelNumber;
         if (!remoteConfigHandler.shownBannerOnce)
         {
-            QZAnalysisManager.instance?.CustomEvent("Main_Menu");
+            QZAnalysisManager.Instance?.CustomEvent("Main_Menu");
             Invoke(nameof(ShowBannerSafely), 0.5f);
             remoteConfigHandler.shownBannerOnce = true;
         }
