@@ -5,6 +5,7 @@ using RunwayDuel.Desktop.Input;
 using RunwayDuel.Desktop.Rendering;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.Pictures;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Storage;
 using RunwayDuel.Platform.Ui;
@@ -53,6 +54,9 @@ internal sealed class DesktopHost
         var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log), Identity = scenes.Identity });
         PresentationLayer.Install(runtime);
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+
+        // Pictures are painted on workers as scenes ask for them, so the first frames that show them find them ready.
+        PictureCache.Shared.PaintsAhead = true;
 
         // Registered before the modules start, so the sound module finds the program's sounds to prepare.
         scenes.Register(runtime);
