@@ -5,6 +5,7 @@ using RunwayDuel.Desktop.Input;
 using RunwayDuel.Desktop.Rendering;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.Pictures;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Storage;
 using RunwayDuel.Platform.Ui;
@@ -67,6 +68,9 @@ internal sealed class DesktopHost
         }
 
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+
+        // Pictures are painted on workers as scenes ask for them, so the first frames that show them find them ready.
+        PictureCache.Shared.PaintsAhead = true;
 
         // Registered before the modules start, so the sound module finds the program's sounds to prepare.
         scenes.Register(runtime);

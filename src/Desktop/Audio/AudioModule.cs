@@ -7,8 +7,9 @@ namespace RunwayDuel.Desktop.Audio;
 
 /// <summary>
 /// Sound for the window: opens the audio device and routes the runtime's audio to it. Without a device the
-/// runtime keeps its silent recorder, so the game behaves the same and is only not heard. The sounds are
-/// synthesised on a worker while the device starts; a look-up before they are done waits for them.
+/// runtime keeps its silent recorder, so the game behaves the same and is only not heard (and, as nothing reads
+/// the samples then, nothing is synthesised). With a device the sounds are synthesised on a worker once it has
+/// started; a play that reads a clip before it is done waits for it.
 /// </summary>
 internal sealed class AudioModule : IDesktopModule
 {
@@ -28,7 +29,6 @@ internal sealed class AudioModule : IDesktopModule
     public void Start(Runtime runtime)
     {
         this.runtime = runtime;
-        synthesis = Task.Run(runtime.Audio.Library.Prepare);
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
@@ -36,6 +36,7 @@ internal sealed class AudioModule : IDesktopModule
             return;
         }
 
+        synthesis = Task.Run(runtime.Audio.Library.Prepare);
         backend = new RaylibAudioBackend(log);
         runtime.Audio.UseBackend(backend);
     }

@@ -12,9 +12,9 @@ using RunwayDuel.Platform.Scenes;
 namespace RunwayDuel.Game.Building;
 
 /// <summary>
-/// The scene that holds the whole game; each level is one load of it. The content files are read and checked
-/// in the background part of the load; the objects are built on the main thread in the order the managers
-/// need: the interface, the level list and wardrobe, the world, the sound player, and the game manager last.
+/// The scene that holds the whole game; each level is one load of it. The content files are read and checked,
+/// and the runway's pictures put in the cache, in the background part of the load; the objects are built on the
+/// main thread in the order the managers need: the interface, the level list and wardrobe, the world, the sound player, and the game manager last.
 /// </summary>
 public sealed class GameplayScene : SceneDefinition
 {
@@ -33,6 +33,7 @@ public sealed class GameplayScene : SceneDefinition
     {
         progress.Report(0.1f);
         var content = ContentLoader.Load(contentFolder);
+        RunwayPictures.Prepare(content);
         progress.Report(1f);
         return content;
     }

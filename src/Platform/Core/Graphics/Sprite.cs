@@ -2,23 +2,41 @@ namespace RunwayDuel.Platform.Graphics;
 
 /// <summary>
 /// A picture made in code: RGBA pixels, top row first. A renderer turns it into a texture once and
-/// caches it by <see cref="Id"/>; <see cref="Version"/> changes when the pixels are redrawn.
+/// caches it by <see cref="Id"/>; <see cref="Version"/> changes when the pixels are redrawn. A sprite may be
+/// made with its pixels to come: its name and size are known at once (layout needs no more), and the pixels
+/// are painted the first time they are read, once, whichever thread reads them.
 /// </summary>
 public sealed class Sprite
 {
     private static int nextId;
 
+    private readonly Lazy<byte[]>? pending;
+    private byte[]? pixels;
+
     public Sprite(string name, int width, int height, byte[] rgba)
+        : this(name, width, height)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+        CheckLength(rgba);
+        pixels = rgba;
+    }
+
+    /// <summary>A sprite whose pixels <paramref name="paint"/> makes on their first read (a picture of the same size).</summary>
+    public Sprite(string name, int width, int height, Func<Sprite> paint)
+        : this(name, width, height)
+    {
+        pending = new Lazy<byte[]>(() => PaintedPixels(paint()), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private Sprite(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
         {
-            throw new ArgumentException($"Sprite \"{name}\" needs {width} x {height} RGBA pixels.");
+            throw new ArgumentException($"Sprite \"{name}\" needs a positive size, not {width} x {height}.");
         }
 
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -30,7 +48,11 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; a sprite made to be painted later is painted now if it has not been.</summary>
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Paint();
+
+    /// <summary>Whether the pixels exist yet (always for a sprite made from pixels).</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) is not null;
 
     public int Version { get; private set; }
 
@@ -38,4 +60,29 @@ public sealed class Sprite
     public void Touch() => Version++;
 
     public override string ToString() => Name;
+
+    private byte[] Paint()
+    {
+        var painted = pending!.Value;
+        Volatile.Write(ref pixels, painted);
+        return painted;
+    }
+
+    private byte[] PaintedPixels(Sprite painted)
+    {
+        if (painted.Width != Width || painted.Height != Height)
+        {
+            throw new InvalidOperationException($"Sprite \"{Name}\" was made {Width} x {Height} but painted {painted.Width} x {painted.Height}.");
+        }
+
+        return painted.Pixels;
+    }
+
+    private void CheckLength(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"Sprite \"{Name}\" needs {Width} x {Height} RGBA pixels.");
+        }
+    }
 }

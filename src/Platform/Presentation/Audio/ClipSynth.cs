@@ -17,11 +17,15 @@ public sealed class ClipSynth
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
-        buffer = new float[Math.Max(1, (int)Math.Round(Math.Max(0f, seconds) * sampleRate))];
+        buffer = new float[SampleCountFor(seconds, sampleRate)];
         noiseState = seed == 0 ? 1u : seed;
     }
 
     public int SampleRate { get; }
+
+    /// <summary>The samples of a synthesiser of that length: at least one.</summary>
+    public static int SampleCountFor(float seconds, int sampleRate = AudioClip.DefaultSampleRate) =>
+        Math.Max(1, (int)Math.Round(Math.Max(0f, seconds) * sampleRate));
 
     public int SampleCount => buffer.Length;
 

@@ -14,7 +14,7 @@ public sealed class SoundLibrary
 
     public SoundLibrary(Logger log) => this.log = log;
 
-    /// <summary>Milliseconds the set's clips took to synthesise (0 until they have been, or without a set).</summary>
+    /// <summary>Milliseconds <see cref="Prepare"/> took to synthesise the set's clips (0 until it has run, or without a set).</summary>
     public double SynthesisMilliseconds => builtIn?.SynthesisMilliseconds ?? 0;
 
     /// <summary>The names of every clip, the set's first.</summary>
@@ -23,7 +23,7 @@ public sealed class SoundLibrary
     /// <summary>Puts in the program's own clips; they are found by name like added ones.</summary>
     public void Use(SoundSet set) => builtIn = set;
 
-    /// <summary>Synthesises the set's clips now (start-up) rather than on the first look-up.</summary>
+    /// <summary>Synthesises the set's clips now (a window's start-up, on a worker) rather than when first heard.</summary>
     public void Prepare() => builtIn?.Prepare();
 
     /// <summary>The clip with the name; null, with a warning, when there is none.</summary>

@@ -10,7 +10,9 @@ namespace RunwayDuel.Platform.Figures;
 /// </summary>
 public static class FacePicture
 {
-    public static Sprite Draw(FaceLook look, int size = 384)
+    public static Sprite Draw(FaceLook look, int size = 384) => new("Face " + look.EyeShape, size, size, () => Paint(look, size));
+
+    private static Sprite Paint(FaceLook look, int size)
     {
         var p = new Painter(size, size);
         var u = size * 0.5f;

@@ -141,12 +141,8 @@ public static class FigureBuilder
 
     private static void AddShadow(GameObject root, PictureCache pictures)
     {
-        var sprite = pictures.GetOrCreate("Figure Shadow", () =>
-        {
-            var painter = new Painter(128, 128);
-            painter.FillCircle(new Vector2(64, 64), 62, Brush.Radial(new Vector2(64, 64), 62, new Color(96, 40, 80, 120), new Color(96, 40, 80, 0)));
-            return painter.ToSprite("Figure Shadow");
-        });
+        var sprite = pictures.GetOrPaint("Figure Shadow", 128, 128, painter =>
+            painter.FillCircle(new Vector2(64, 64), 62, Brush.Radial(new Vector2(64, 64), 62, new Color(96, 40, 80, 120), new Color(96, 40, 80, 0))));
         var shadow = root.CreateChild("Shadow");
         shadow.Transform.LocalPosition = new Vector3(0f, 0.004f, 0f);
 

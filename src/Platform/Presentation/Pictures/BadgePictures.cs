@@ -21,6 +21,11 @@ public static class BadgePictures
     {
         var w = Math.Max(8, width);
         var h = Math.Max(8, height);
+        return new Sprite("Badge " + shape, w, h, () => Paint(shape, fill, w, h));
+    }
+
+    private static Sprite Paint(BadgeShape shape, Color fill, int w, int h)
+    {
         var painter = new Painter(w, h);
         var light = Color.Lerp(fill, Color.White, 0.3f);
         var dark = fill.Shade(0.78f);

@@ -17,7 +17,9 @@ public static class EmojiPictures
     private static readonly Color Ink = new(110, 60, 40);
     private static readonly Color Shine = new(255, 255, 255, 170);
 
-    public static Sprite Draw(EmojiKind kind, int size = 128)
+    public static Sprite Draw(EmojiKind kind, int size = 128) => new("Emoji " + kind, size, size, () => Paint(kind, size));
+
+    private static Sprite Paint(EmojiKind kind, int size)
     {
         var s = new Sketch(size);
         s.Circle(50, 50, 44, new Color(236, 150, 40));

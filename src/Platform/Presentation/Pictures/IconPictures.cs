@@ -41,7 +41,10 @@ public static class IconPictures
         Draw("Icon " + kind, size, color ?? DefaultColor(kind), (s, shades) => Art(kind, s, shades));
 
     /// <summary>An icon of the caller's own art in the same style: shaded from <paramref name="main"/>, with the same drop shadow.</summary>
-    public static Sprite Draw(string name, int size, Color main, Action<Sketch, IconShades> art)
+    public static Sprite Draw(string name, int size, Color main, Action<Sketch, IconShades> art) =>
+        new(name, size, size, () => Paint(name, size, main, art));
+
+    private static Sprite Paint(string name, int size, Color main, Action<Sketch, IconShades> art)
     {
         var s = new Sketch(size);
         var light = Color.Lerp(main, White, 0.35f);

@@ -228,6 +228,14 @@ public sealed class Painter
         }
     }
 
+    /// <summary>A sprite of the size whose pixels <paramref name="paint"/> draws on a fresh painter the first time they are read.</summary>
+    public static Sprite Later(string name, int width, int height, Action<Painter> paint) => new(name, width, height, () =>
+    {
+        var painter = new Painter(width, height);
+        paint(painter);
+        return painter.ToSprite(name);
+    });
+
     /// <summary>A copy of the picture as a sprite; the painter can go on drawing.</summary>
     public Sprite ToSprite(string name)
     {

@@ -5,7 +5,10 @@ namespace RunwayDuel.Platform.Pictures;
 
 /// <summary>
 /// Generated pictures kept by key, so each is drawn once however often it is asked for. Safe to use from a
-/// scene's background loading. <see cref="Shared"/> serves the whole process; tests make their own.
+/// scene's background loading. The pictures are sprites whose pixels are painted when first read, so asking for
+/// one costs little until something shows it; a window sets <see cref="PaintsAhead"/> so that what a scene's
+/// build asks for is painted on workers before its first frame needs it.
+/// <see cref="Shared"/> serves the whole process; tests make their own.
 /// </summary>
 public sealed class PictureCache
 {
@@ -26,8 +29,23 @@ public sealed class PictureCache
         }
     }
 
-    /// <summary>How many pictures have been drawn (not served from the cache) so far.</summary>
+    /// <summary>How many pictures have been made (not served from the cache) so far; each is painted at most once.</summary>
     public int Generated { get; private set; }
+
+    /// <summary>How many of the cached pictures have been painted so far.</summary>
+    public int Painted
+    {
+        get
+        {
+            lock (gate)
+            {
+                return byName.Values.Count(s => s.IsPainted) + byKey.Values.Count(s => s.IsPainted);
+            }
+        }
+    }
+
+    /// <summary>Each picture put in the cache starts painting on a worker at once (a window's loading), rather than when first read.</summary>
+    public bool PaintsAhead { get; set; }
 
     /// <summary>
     /// The picture stored under <paramref name="key"/> (a name, or any value with value equality such as a record),
@@ -41,12 +59,22 @@ public sealed class PictureCache
             {
                 sprite = create();
                 byName.Add(key, sprite);
-                Generated++;
+                Added(sprite);
             }
 
             return sprite;
         }
     }
+
+    /// <summary>
+    /// The picture stored under <paramref name="key"/>; the first time, a sprite of the name and size that
+    /// <paramref name="paint"/> paints when its pixels are first read.
+    /// </summary>
+    public Sprite GetOrPaint(object key, string name, int width, int height, Action<Painter> paint) =>
+        GetOrCreate(key, () => Painter.Later(name, width, height, paint));
+
+    /// <summary>The picture stored under its name, painted by <paramref name="paint"/> when its pixels are first read.</summary>
+    public Sprite GetOrPaint(string name, int width, int height, Action<Painter> paint) => GetOrPaint(name, name, width, height, paint);
 
     public bool TryGet(object key, out Sprite sprite)
     {
@@ -80,10 +108,20 @@ public sealed class PictureCache
             {
                 sprite = create(key);
                 byKey.Add(key, sprite);
-                Generated++;
+                Added(sprite);
             }
 
             return sprite;
+        }
+    }
+
+    private void Added(Sprite sprite)
+    {
+        Generated++;
+        if (PaintsAhead && !sprite.IsPainted)
+        {
+            // A paint that fails fails again where the pixels are read, and is reported there.
+            _ = Task.Run(() => sprite.Pixels);
         }
     }
 

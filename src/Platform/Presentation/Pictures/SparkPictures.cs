@@ -6,7 +6,9 @@ namespace RunwayDuel.Platform.Pictures;
 /// <summary>White particle shapes, tinted by each particle's colour when drawn.</summary>
 public static class SparkPictures
 {
-    public static Sprite Draw(ParticleShape shape, int size = 64)
+    public static Sprite Draw(ParticleShape shape, int size = 64) => new("Spark " + shape, size, size, () => Paint(shape, size));
+
+    private static Sprite Paint(ParticleShape shape, int size)
     {
         var s = new Sketch(size);
         var white = Color.White;

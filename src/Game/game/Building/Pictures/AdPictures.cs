@@ -33,9 +33,14 @@ internal static class AdPictures
         new(AdBrand.GlamBoutique, "SALE 50%", LetteringLeft: false), new(AdBrand.SparkleCola, "ICE COLD!", LetteringLeft: true),
     ];
 
-    public static Sprite Draw(AdPoster poster, PictureCache pictures) => pictures.GetOrCreate(poster, () => Paint(poster));
+    /// <summary>The poster's picture, painted when first shown.</summary>
+    public static Sprite Draw(AdPoster poster, PictureCache pictures) =>
+        pictures.GetOrCreate(poster, () => new Sprite(NameOf(poster), Width, Height, () => Paint(poster)));
 
-    public static Sprite Paint(AdPoster poster) => poster.Brand == AdBrand.GlamBoutique
+    private static string NameOf(AdPoster poster) =>
+        (poster.Brand == AdBrand.GlamBoutique ? "Ad Glam Boutique " : "Ad Sparkle Cola ") + poster.Slogan;
+
+    private static Sprite Paint(AdPoster poster) => poster.Brand == AdBrand.GlamBoutique
         ? Boutique(poster.Slogan, poster.LetteringLeft)
         : Cola(poster.Slogan, poster.LetteringLeft);
 

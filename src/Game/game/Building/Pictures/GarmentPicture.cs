@@ -14,7 +14,9 @@ public static class GarmentPicture
     private static readonly Color Skin = new(255, 222, 204);
     private static readonly Color Outline = new(96, 56, 92);
 
-    public static Sprite Draw(GarmentLook look, int size = 256)
+    public static Sprite Draw(GarmentLook look, int size = 256) => new("Garment " + look.Kind, size, size, () => Paint(look, size));
+
+    private static Sprite Paint(GarmentLook look, int size)
     {
         var s = new Sketch(size);
         var fabric = s.Fabric(look.Pattern, look.Primary, look.Accent);

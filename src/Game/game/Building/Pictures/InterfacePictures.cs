@@ -6,7 +6,8 @@ namespace RunwayDuel.Game.Building.Pictures;
 
 /// <summary>
 /// Pictures the gameplay screens need that the shared generators do not draw: the tutorial's pointing hand,
-/// the dance cards' poses, a portrait stand-in and the multiplier's needle. Drawn once each, on a 100-unit grid.
+/// the dance cards' poses, a portrait stand-in and the multiplier's needle. Painted once each, when first shown, on a
+/// 100-unit grid.
 /// </summary>
 public static class InterfacePictures
 {
@@ -20,19 +21,20 @@ public static class InterfacePictures
     ];
 
     public static Sprite PointingHand(int size = 256) =>
-        PictureCache.Shared.GetOrCreate(("Pointing hand", size), () => DrawHand(size));
+        PictureCache.Shared.GetOrCreate(("Pointing hand", size), () => new Sprite("Pointing hand", size, size, () => DrawHand(size)));
 
     /// <summary>A dancer striking pose <paramref name="index"/> (six poses and colours, then round again).</summary>
     public static Sprite DancePose(int index, int size = 256)
     {
         var i = ((index % PoseColors.Length) + PoseColors.Length) % PoseColors.Length;
-        return PictureCache.Shared.GetOrCreate(("Dance pose", i, size), () => DrawPose(i, size));
+        return PictureCache.Shared.GetOrCreate(("Dance pose", i, size), () => new Sprite("Dance pose " + i, size, size, () => DrawPose(i, size)));
     }
 
-    public static Sprite Portrait(int size = 256) => PictureCache.Shared.GetOrCreate(("Portrait", size), () => DrawPortrait(size));
+    public static Sprite Portrait(int size = 256) =>
+        PictureCache.Shared.GetOrCreate(("Portrait", size), () => new Sprite("Portrait", size, size, () => DrawPortrait(size)));
 
     public static Sprite Needle(int width = 64, int height = 112) =>
-        PictureCache.Shared.GetOrCreate(("Needle", width, height), () => DrawNeedle(width, height));
+        PictureCache.Shared.GetOrCreate(("Needle", width, height), () => new Sprite("Needle", width, height, () => DrawNeedle(width, height)));
 
     private static Sprite DrawHand(int size)
     {

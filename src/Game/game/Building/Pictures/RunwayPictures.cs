@@ -8,33 +8,27 @@ using RunwayDuel.Platform.Pictures;
 namespace RunwayDuel.Game.Building.Pictures;
 
 /// <summary>
-/// The generated pictures the runway needs, drawn ahead in parallel: every garment's option picture, the
-/// category boards, the skins' faces and the posters. Drawing them one by one on the main thread would stall the
-/// first level for seconds; once drawn they stay in the cache for every later load. Safe to call from a scene's
-/// background loading, and cheap when everything is drawn already.
+/// The generated pictures the runway needs: every garment's option picture, the category boards, the skins' faces
+/// and the posters. Each is painted when first shown; <see cref="Prepare"/> puts them all in the cache up front,
+/// so a cache that paints ahead (the window's) paints them on workers during the loading screen instead of on
+/// the first frame of the level. Safe to call from a scene's background loading, and cheap when they are there.
 /// </summary>
 public static class RunwayPictures
 {
     public static void Prepare(GameContent content, PictureCache? cache = null)
     {
         var pictures = cache ?? PictureCache.Shared;
-        var jobs = new List<(object Key, Func<Sprite> Draw)>();
-        var looks = new HashSet<GarmentLook>();
         foreach (var outfit in content.Outfits.Concat(content.NewOutfits))
         {
             foreach (var part in outfit.Tbhs.Concat(outfit.Dhsa))
             {
-                if (looks.Add(part.Look))
-                {
-                    var look = part.Look;
-                    jobs.Add((new GarmentKey(look), () => GarmentPicture.Draw(look)));
-                }
+                Garment(part.Look, pictures);
             }
         }
 
         foreach (var category in Enum.GetValues<OutfitCategory>())
         {
-            jobs.Add((new CategoryKey(category), () => CategoryPictures.Draw(category)));
+            Category(category, pictures);
         }
 
         // Faces are cached under their look, where the figures' skins find them.
@@ -46,21 +40,12 @@ public static class RunwayPictures
 
         foreach (var face in faces)
         {
-            jobs.Add((face, () => FacePicture.Draw(face)));
+            pictures.GetOrCreate(face, () => FacePicture.Draw(face));
         }
 
         foreach (var poster in AdPictures.Posters)
         {
-            jobs.Add((poster, () => AdPictures.Paint(poster)));
-        }
-
-        var missing = jobs.Where(j => !pictures.TryGet(j.Key, out _)).ToArray();
-        var drawn = new Sprite[missing.Length];
-        Parallel.For(0, missing.Length, i => drawn[i] = missing[i].Draw());
-        for (var i = 0; i < missing.Length; i++)
-        {
-            var sprite = drawn[i];
-            pictures.GetOrCreate(missing[i].Key, () => sprite);
+            AdPictures.Draw(poster, pictures);
         }
     }
 

@@ -19,7 +19,9 @@ public static class SkinPortraits
         return skin is null ? null : PictureCache.Shared.GetOrCreate(("skin-portrait", skin), () => Draw(skin));
     };
 
-    public static Sprite Draw(SkinEntry skin)
+    public static Sprite Draw(SkinEntry skin) => new($"Skin {skin.Id} portrait", Size, Size, () => Paint(skin));
+
+    private static Sprite Paint(SkinEntry skin)
     {
         var p = new Painter(Size, Size);
         var c = new Vector2(Size / 2f, Size / 2f);

@@ -32,7 +32,6 @@ public static class RunwayWorld
     public static RunwayWorldResult Build(SceneBuilder builder, GameContent content, UIManager ui, float walkSpeed = 5f)
     {
         var pictures = PictureCache.Shared;
-        RunwayPictures.Prepare(content, pictures);
         var root = builder.CreateObject(RootName);
 
         Hall.Build(root, pictures);
