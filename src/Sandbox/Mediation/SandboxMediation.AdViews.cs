@@ -77,14 +77,18 @@ public sealed partial class SandboxMediation
 
     public Rect GetMRecLayout(string unit) => Layout(AdFormat.MRec, unit);
 
-    /// <summary>Lists every unit the service knows with its state, as the mediation debugger shows them.</summary>
+    /// <summary>Opens the debugger overlay, which lists every unit the service knows with its state; the log gets the same list.</summary>
     public void ShowMediationDebugger()
     {
         Record("ShowMediationDebugger", null, null);
-        var lines = units.Values.Select(u => $"{u.Format} {u.Describe()} (loads {u.Loads}, shows {u.Shows})")
-            .Concat(views.Values.Select(v => $"{v.Format} {v.Describe()} (loads {v.Loads}, impressions {v.Impressions})"));
-        runtime.Log.Info("Sandbox mediation debugger: " + (IsInitialized ? "started" : "not started") + "; " + string.Join("; ", lines));
+        runtime.Log.Info("Sandbox mediation debugger: " + string.Join("; ", DebuggerLines()));
+        MediationDebuggerScreen.Open(runtime, DebuggerLines);
     }
+
+    private IEnumerable<string> DebuggerLines() =>
+        new[] { IsInitialized ? "started" : "not started" }
+            .Concat(units.Values.Select(u => $"{u.Format} {u.Describe()} (loads {u.Loads}, shows {u.Shows})"))
+            .Concat(views.Values.Select(v => $"{v.Format} {v.Describe()} (loads {v.Loads}, impressions {v.Impressions})"));
 
     private AdViewEvents ViewEventsOf(AdFormat format) => format == AdFormat.MRec ? MRec : Banner;
 
