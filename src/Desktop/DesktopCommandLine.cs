@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using RunwayDuel.Platform.Device;
+using RunwayDuel.Sandbox.Analytics;
 using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Desktop;
@@ -66,6 +67,10 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> adSandbox = PathOption("--ad-sandbox",
         "how the sandbox serves ads (fill, latency, failures) from a JSON file; also $" + SandboxAdSettings.EnvironmentVariable);
 
+    private readonly Option<string?> remoteConfig = PathOption("--remote-config",
+        "the remote-configuration values the sandbox serves, from a JSON file; also $" + SandboxAnalyticsSettings.RemoteServerVariable
+        + ", else " + SandboxAnalyticsSettings.RemoteServerFileName + " in the data folder");
+
     // Read by the device services from the raw arguments; named here so it is known and listed.
     private readonly Option<string?> deviceProfile = PathOption(DeviceProfile.Option, "simulate a device (memory, battery, network, ...) from a JSON profile");
 
@@ -82,7 +87,7 @@ internal sealed class DesktopCommandLine
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
             width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, printStartupTime, logFile, frameStats,
-            adSandbox, deviceProfile, help,
+            adSandbox, remoteConfig, deviceProfile, help,
         };
         command.Validators.Add(result =>
         {
@@ -129,6 +134,7 @@ internal sealed class DesktopCommandLine
             PrintStartupTime = result.GetValue(printStartupTime),
             LogFile = result.GetValue(logFile),
             AdSandboxPath = result.GetValue(adSandbox),
+            RemoteConfigPath = result.GetValue(remoteConfig),
             FrameStatsSeconds = result.GetValue(frameStats),
             ShowHelp = result.Action is HelpAction,
         };

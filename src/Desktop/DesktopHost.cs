@@ -11,6 +11,7 @@ using RunwayDuel.Platform.Storage;
 using RunwayDuel.Platform.Ui;
 using static Raylib_cs.Raylib;
 
+using RunwayDuel.Sandbox.Analytics;
 using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Desktop;
@@ -65,6 +66,12 @@ internal sealed class DesktopHost
             }
 
             SandboxMediation.Install(runtime, adSettings!);
+        }
+
+        if (options.RemoteConfigPath is { } remoteConfig)
+        {
+            // A file that is missing or unreadable is met by the fetch as an unreachable server: every value keeps its default.
+            SandboxAnalytics.Install(runtime, new SandboxAnalyticsSettings { RemoteServerPath = Path.GetFullPath(remoteConfig) });
         }
 
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;

@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>The ad sandbox's settings file for this run; null for the environment variable or the defaults.</summary>
     public string? AdSandboxPath { get; init; }
 
+    /// <summary>The remote-configuration "server" file for this run; null for the environment variable or the data folder's.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>Seconds of frames to time before printing their percentiles and exiting; null to run normally.</summary>
     public double? FrameStatsSeconds { get; init; }
 

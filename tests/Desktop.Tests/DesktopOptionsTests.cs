@@ -15,6 +15,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.Seed);
         Assert.Null(options.LogFile);
         Assert.Null(options.AdSandboxPath);
+        Assert.Null(options.RemoteConfigPath);
         Assert.Empty(options.Screenshots);
         Assert.False(options.PrintStartupTime);
         Assert.False(options.ShowHelp);
@@ -24,7 +25,8 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read_with_a_separate_or_an_inline_value()
     {
         var options = Parse("--width", "720", "--height=1280", "--fps", "30", "--vsync=off", "--prefs", "/tmp/p.json",
-            "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json");
+            "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json",
+            "--remote-config", "/tmp/remote.json");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -35,6 +37,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/log.txt", options.LogFile);
         Assert.True(options.PrintStartupTime);
         Assert.Equal("/tmp/ads.json", options.AdSandboxPath);
+        Assert.Equal("/tmp/remote.json", options.RemoteConfigPath);
     }
 
     [Theory]
@@ -102,7 +105,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--device-profile", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }
