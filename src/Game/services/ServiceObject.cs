@@ -1,5 +1,6 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.DeviceTier;
+using RunwayDuel.Game.Ads.Memory;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
@@ -9,7 +10,7 @@ using RunwayDuel.Sandbox.Mediation;
 namespace RunwayDuel.Game.Services;
 
 /// <summary>
-/// The first scene's objects that carry the run-long services: the service object (ad controller, device-tier settings, analytics
+/// The first scene's objects that carry the run-long services: the service object (ad controller, device-tier settings, memory pacing, analytics
 /// manager with its remote registry, the placement switches' receivers), which the ad controller keeps
 /// across scene loads, and the ad facade's object, which keeps itself. The analytics start-up's end starts
 /// the ads and the first remote-configuration fetch.
@@ -40,6 +41,7 @@ public static class ServiceObject
         settingsObject.Transform.SetParent(services.Transform);
         var settings = settingsObject.AddComponent<AdsSettings>(DeviceTierTemplate.Fill);
         services.AddComponent<DeviceSettingsManager>(m => m._adsSettingsPrefab = m._adsSettings = settings);
+        services.AddComponent<GarbageMemoryManager>();
         var switches = services.AddComponent<remoteConfigHandler>();
         var facade = create(AdsManagerName).AddComponent<AdsManager>();
         services.AddComponent<QZAnalysisManager>(m =>
