@@ -1,6 +1,7 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Platform.Device;
+using RunwayDuel.Platform.Tests.Audio;
 
 namespace RunwayDuel.Game.Tests.Ads.DeviceTier;
 
@@ -111,6 +112,18 @@ public class DeviceSettingsManagerTests
 
         Assert.True(AdConstants.isLowEndDevice);
         Assert.True(world.Logged("========== vivo 2007 pro Falls in low End Devices ============="));
+    }
+
+    [Fact]
+    public void The_weak_phone_profile_gets_only_banners_and_rewarded_ads_under_the_built_in_settings()
+    {
+        using var world = AdWorld.Start();
+        Assert.True(DeviceProfile.TryLoad(Path.Combine(RepoRoot.Path, "docs", "profiles", "weak-phone.json"), out var profile, out var error), error);
+        Apply(world, profile!, "");
+
+        Assert.Equal((true, true), (AdConstants.isLowEndDevice, AdConstants.limitAds));
+        Assert.Equal((true, true, false, false, false, 60),
+            (AdConstants.showBannerAd, AdConstants.showRewardedAd, AdConstants.showInterstitialAd, AdConstants.showApplovinAppOpen, AdConstants.showNativeBannerAd, AdConstants.adDelay));
     }
 
     private static DeviceSettingsManager Apply(AdWorld world, DeviceProfile profile, string remote)
