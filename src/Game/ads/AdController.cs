@@ -1,4 +1,5 @@
 using System.Collections;
+using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
@@ -190,8 +191,27 @@ public sealed partial class AdController : Behaviour
         var splashBefore = Runtime.Prefs.GetInt("AppOpenSplash", 0);
         Runtime.Prefs.SetInt("AppOpenSplash", 1);
         showMaxOpenAdOnSplashSecondTime = splashBefore != 0;
+        ApplyDeviceTier();
         Mediation.OnSdkInitializedEvent += OnSdkInitialized;
         Mediation.InitializeSdk();
+    }
+
+    /// <summary>Sets the show switches from the device's tier; a fault there must not keep the ads from starting.</summary>
+    private void ApplyDeviceTier()
+    {
+        if (GetComponent<DeviceSettingsManager>() is not { } deviceSettings)
+        {
+            return;
+        }
+
+        try
+        {
+            deviceSettings.ApplyDeviceSettings();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Exception(e, "The device settings could not be applied; the ad switches keep their values");
+        }
     }
 
     private void OnSdkInitialized(SdkConfiguration configuration)

@@ -1,4 +1,6 @@
 using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Ads.DeviceTier;
+using RunwayDuel.Game.Ads.Memory;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
@@ -8,7 +10,7 @@ using RunwayDuel.Sandbox.Mediation;
 namespace RunwayDuel.Game.Services;
 
 /// <summary>
-/// The first scene's objects that carry the run-long services: the service object (ad controller, analytics
+/// The first scene's objects that carry the run-long services: the service object (ad controller, device-tier settings, memory pacing, analytics
 /// manager with its remote registry, the placement switches' receivers), which the ad controller keeps
 /// across scene loads, and the ad facade's object, which keeps itself. The analytics start-up's end starts
 /// the ads and the first remote-configuration fetch.
@@ -17,6 +19,7 @@ public static class ServiceObject
 {
     public const string Name = "Services";
     public const string AdsManagerName = "AdsManager";
+    public const string AdsSettingsName = "AdsSettings";
 
     public static GameObject Build(SceneBuilder builder) => Build(name => builder.CreateObject(name));
 
@@ -34,6 +37,11 @@ public static class ServiceObject
             c.bannerPosition = AdViewPosition.BottomCenter;
             c.NativeBannerPos = AdViewPosition.BottomCenter;
         });
+        var settingsObject = create(AdsSettingsName);
+        settingsObject.Transform.SetParent(services.Transform);
+        var settings = settingsObject.AddComponent<AdsSettings>(DeviceTierTemplate.Fill);
+        services.AddComponent<DeviceSettingsManager>(m => m._adsSettingsPrefab = m._adsSettings = settings);
+        services.AddComponent<GarbageMemoryManager>();
         var switches = services.AddComponent<remoteConfigHandler>();
         var facade = create(AdsManagerName).AddComponent<AdsManager>();
         services.AddComponent<QZAnalysisManager>(m =>

@@ -1,4 +1,5 @@
 using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Sandbox.Mediation;
 
@@ -193,7 +194,7 @@ public class InterstitialTests
     public void With_the_device_tier_switch_off_at_start_up_the_interstitial_stays_off_for_the_run()
     {
         using var world = AdWorld.Start();
-        AdConstants.showInterstitialAd = false;
+        world.Controller.GetComponent<DeviceSettingsManager>()!.deviceSettingsJson = """{"allDevicesSettings":{"banner":true}}""";
         world.Host.RunFor(3f);
         AdConstants.showInterstitialAd = true;
         world.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "Intr_lvl_cmplt");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Sandbox.Analytics;
@@ -49,15 +50,17 @@ public class AnalyticsStartUpTests
     [InlineData(0.5f)]
     public void An_answer_that_is_there_at_once_starts_the_ads_before_the_device_settings_are_registered(float seconds)
     {
-        using var world = AnalyticsWorld.Start(new SandboxAnalyticsSettings { DependencySeconds = seconds },
-            change: services => services.AddComponent<FakeDeviceSettings>());
+        using var world = AnalyticsWorld.Start(new SandboxAnalyticsSettings { DependencySeconds = seconds });
         var asked = world.Analytics.Calls.FirstOrDefault(c => c.Operation == "CheckAndFixDependencies");
         world.Host.Tick();
         var check = Assert.Single(world.Analytics.Calls, c => c.Operation == "CheckAndFixDependencies");
         Assert.Equal(default, asked);
-        var registered = world.IndexOf("Defaul Device Json Settings " + FakeDeviceSettings.Settings);
+
+        // The settings in force when the entries were registered: the applied copy once the ads have started.
+        var json = world.Manager.GetComponent<DeviceSettingsManager>()!.AssetJson!.Value;
+        var registered = world.IndexOf("Defaul Device Json Settings " + json.DeviceSettings);
         Assert.True(registered >= 0);
-        Assert.True(world.Logged("Defaul Low End Json Settings " + FakeDeviceSettings.LowEnd));
+        Assert.True(world.Logged("Defaul Low End Json Settings " + json.LowEndDevices));
         Assert.Equal(new[] { "Device_Settings", "LowEndDevices" }, world.Manager.RegistryEntries.TakeLast(2).Select(e => e.name));
 
         if (seconds == 0f)
@@ -203,15 +206,5 @@ public class AnalyticsStartUpTests
         using var host = GameWorld.Start();
         Assert.Null(QZAnalysisManager.instance);
         Assert.Contains(host.Errors, e => e.Text == "QZAnalysisManager instance is null. Make sure the instance is initialized before accessing it.");
-    }
-
-    private sealed class FakeDeviceSettings : Platform.Core.Behaviour, IDeviceSettingsSource
-    {
-        public const string Settings = "{\"tier\":1}";
-        public const string LowEnd = "{\"models\":[]}";
-
-        public (string DeviceSettings, string LowEndDevices)? AssetJson => (Settings, LowEnd);
-
-        public string deviceSettingsJson { get; set; } = "";
     }
 }

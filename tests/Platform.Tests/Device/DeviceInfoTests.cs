@@ -45,13 +45,13 @@ public sealed class DeviceInfoTests : IDisposable
     {
         using var host = TestWorld.Create();
         var info = host.Runtime.Device.Info;
-        Assert.Equal(DeviceInfo.FallbackRefreshRate, info.RefreshRate);
+        Assert.Equal((DeviceInfo.FallbackRefreshRate, 0), (info.RefreshRate, info.ReportedRefreshRate));
 
         info.ReportDisplayRefreshRate(144);
-        Assert.Equal(144, info.RefreshRate);
+        Assert.Equal((144, 144), (info.RefreshRate, info.ReportedRefreshRate));
 
         host.Runtime.Device.ApplyProfile(new DeviceProfile { RefreshRate = 50 });
-        Assert.Equal(50, info.RefreshRate);
+        Assert.Equal((50, 50), (info.RefreshRate, info.ReportedRefreshRate));
     }
 
     [Fact]

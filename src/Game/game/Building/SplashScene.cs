@@ -2,6 +2,7 @@ using System.Numerics;
 using RunwayDuel.Game.Interface;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Game.Services;
+using RunwayDuel.Game.Services.FrameRate;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Ui;
 
@@ -43,6 +44,7 @@ public sealed class SplashScene : SceneDefinition
             s.progressBar = bar;
             s.progressText = percent;
         });
+        builder.CreateObject("Frame Rate").AddComponent<AutoFrameRateManager>();
         ServiceObject.Build(builder);
     }
 

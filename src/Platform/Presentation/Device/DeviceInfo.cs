@@ -80,6 +80,9 @@ public sealed class DeviceInfo
     /// <summary>The display's refresh rate in Hz, as the window host reported it.</summary>
     public int RefreshRate => Profile?.RefreshRate ?? displayRefreshRate ?? FallbackRefreshRate;
 
+    /// <summary>The display's refresh rate in Hz as reported, without the fallback: 0 while no display has said.</summary>
+    public int ReportedRefreshRate => Profile?.RefreshRate ?? displayRefreshRate ?? 0;
+
     /// <summary>Stays the same for this installation across runs.</summary>
     public string DeviceUniqueIdentifier => Profile?.DeviceUniqueIdentifier ?? (identifier ??= identifierFile.LoadOrCreate());
 

@@ -84,8 +84,11 @@ public sealed class ScriptMemory
         }
     }
 
-    /// <summary>Bytes the managed heap holds now, without collecting first.</summary>
-    public long UsedHeapSizeBytes => GC.GetTotalMemory(false);
+    /// <summary>Bytes the managed heap holds now, without collecting first (the simulated size while one is set).</summary>
+    public long UsedHeapSizeBytes => SimulatedUsedHeapSizeBytes ?? GC.GetTotalMemory(false);
+
+    /// <summary>A heap size to report instead of the real one, to drive memory pacing through chosen sizes; null reads the heap.</summary>
+    public long? SimulatedUsedHeapSizeBytes { get; set; }
 
     /// <summary>How long one slice of incremental collection may take, in nanoseconds (kept for the game to read).</summary>
     public long IncrementalTimeSliceNanoseconds

@@ -1,6 +1,9 @@
+using RunwayDuel.Game.Ads.Memory;
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Loading;
+using RunwayDuel.Game.Services;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Ui;
@@ -72,6 +75,20 @@ public class SplashTests
             Reported.Dispose();
             Gate.Dispose();
         }
+    }
+
+    [Fact]
+    public void The_first_scene_sets_the_frame_rate_from_the_device_and_paces_collection_for_the_whole_run()
+    {
+        using var host = Start();
+        host.Runtime.Device.ApplyProfile(new DeviceProfile { SystemMemoryMb = 1536, ProcessorCount = 8, RefreshRate = 60 });
+        host.Tick();
+        Assert.Equal((30, 0), (host.Runtime.Device.FramePacing.TargetFrameRate, host.Runtime.Device.FramePacing.VSyncCount));
+
+        Assert.True(host.RunUntil(() => host.ActiveScene.Name == "Gameplay", 10f));
+        Assert.NotNull(host.Find("Frame Rate"));
+        Assert.NotNull(host.Find(ServiceObject.Name)!.GetComponent<GarbageMemoryManager>());
+        Assert.Equal(ScriptMemoryMode.Disabled, host.Runtime.Device.ScriptMemory.Mode);
     }
 
     [Fact]
