@@ -220,8 +220,18 @@ public sealed partial class AdController : Behaviour
         Runtime.Log.Info("MAX SDK Initialized");
         InitializeBannerAds();
         InitializeMRecAds();
+        if (showMaxOpenAdOnSplashSecondTime)
+        {
+            InitializeAppOpenAds();
+        }
+
         InitializeInterstitialAds();
         InitializeRewardedAds();
+        if (!showMaxOpenAdOnSplashSecondTime)
+        {
+            InitializeAppOpenAds();
+        }
+
         maxSdkInitializationAddition?.Invoke();
         if (adStatus == AdStatus.Test)
         {

@@ -24,7 +24,8 @@ public class InterstitialTests
     [Fact]
     public void A_request_shows_the_ad_at_its_placement_and_its_close_arms_the_token_and_loads_the_next()
     {
-        using var world = AdWorld.Start().Ready();
+        // No app-open ad fills: with the token cleared below, the return on close would otherwise show one.
+        using var world = AdWorld.Start(AdWorld.Quick(s => s.AppOpen.Failure = nameof(FailureMode.NoFill))).Ready();
         var loadsBefore = Loads(world);
 
         AdsManager.ShowInterstitilAd("Intr_lvl_cmplt");
