@@ -2,7 +2,9 @@ using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Ads.Memory;
 using RunwayDuel.Game.Services.Analytics;
+using RunwayDuel.Game.Services.Attribution;
 using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Game.Services.Session;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Sandbox.Mediation;
@@ -50,6 +52,8 @@ public static class ServiceObject
             m.remote_Data.AddRange(RemoteEntries.Create(switches, facade));
             m.OnFirebaseInitialized.AddSceneListener(m.FetchFireBase);
         });
+        services.AddComponent<TenjinSdkInitializer>();
+        services.AddComponent<QZSessionAnalyticsManager>(m => m.SwitchAll(true));
         return services;
     }
 }

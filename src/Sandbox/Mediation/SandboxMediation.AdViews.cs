@@ -206,7 +206,7 @@ public sealed partial class SandboxMediation
         view.AdDisplayed = true;
         view.Impressions++;
         var info = view.LoadedAd! with { Placement = view.Placement };
-        Post(0f, () => ViewEventsOf(view.Format).RevenuePaid(view.AdUnitIdentifier, info));
+        PostRevenue(ViewEventsOf(view.Format).RevenuePaid, view.AdUnitIdentifier, info);
     }
 
     private void Redraw(AdView view) =>

@@ -120,7 +120,7 @@ public sealed partial class SandboxMediation
         runtime.Time.TimeScale = 0f;
         runtime.SetPaused(true);
         events.Displayed(unit, info);
-        Post(0f, () => events.RevenuePaid(unit, info));
+        PostRevenue(events.RevenuePaid, unit, info);
     }
 
     private void Close(AdUnitState state, FullscreenAdEvents events, AdInfo info)

@@ -61,6 +61,9 @@ public sealed partial class SandboxMediation : IFrameSystem
     /// <summary>Raised once, when the service has started.</summary>
     public event Action<SdkConfiguration>? OnSdkInitializedEvent;
 
+    /// <summary>The impression data of every paid ad of every format, after the format's own revenue notification.</summary>
+    public event Action<AdInfo>? OnImpressionDataEvent;
+
     public FullscreenAdEvents Interstitial { get; } = new();
 
     public FullscreenAdEvents Rewarded { get; } = new();
@@ -167,6 +170,12 @@ public sealed partial class SandboxMediation : IFrameSystem
 
     private void Post(float delaySeconds, Action deliver) =>
         queue.Post(runtime.Time.RealtimeExact + Math.Max(0f, delaySeconds), runtime.Time.FrameCount, deliver);
+
+    private void PostRevenue(Action<string, AdInfo> raise, string unit, AdInfo info) => Post(0f, () =>
+    {
+        raise(unit, info);
+        OnImpressionDataEvent?.Invoke(info);
+    });
 
     private AdUnitState Unit(AdFormat format, string unit)
     {

@@ -45,7 +45,7 @@ public sealed class AnalyticsWorld : IDisposable
     /// <paramref name="change"/> sees the service object after it is built and before its hooks run.
     /// </summary>
     public static AnalyticsWorld Start(SandboxAnalyticsSettings? settings = null, string? remoteJson = null, Action<GameObject>? change = null,
-        Action<SandboxAnalytics>? script = null)
+        Action<SandboxAnalytics>? script = null, float step = Step)
     {
         GameWorld.NewRun();
         var folder = Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"));
@@ -61,7 +61,7 @@ public sealed class AnalyticsWorld : IDisposable
         AnalyticsWorld? world = null;
         var host = new HeadlessHost(new HeadlessOptions
         {
-            Step = Step,
+            Step = step,
             PrefsPath = Path.Combine(folder, "prefs.json"),
             Identity = GameIdentity.App,
             Setup = rt =>

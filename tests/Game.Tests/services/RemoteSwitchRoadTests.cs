@@ -60,7 +60,9 @@ public class RemoteSwitchRoadTests
         Assert.True(host.Runtime.Time.RealtimeExact - videoClosed > 10.0);
 
         var events = File.ReadAllLines(Path.Combine(folder, SandboxAnalytics.EventsFileName))
-            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
+            // The session milestones keep their own real-time count; this road is about the game's events.
+            .Where(name => name?.StartsWith("Session_", StringComparison.Ordinal) != true).ToList();
         Assert.Equal(new[] { "Main_Menu", "Level_2_Complete", "Level_3_Complete", "Level_4_Failed" }, events);
         Assert.Empty(host.Errors);
     }

@@ -1,0 +1,9 @@
+namespace RunwayDuel.Sandbox.Attribution;
+
+public enum AppStoreType
+{
+    unspecified,
+    googleplay,
+    amazon,
+    other,
+}
