@@ -116,6 +116,30 @@ public sealed class GameWindowTests : IDisposable
         AssertDiffer(start, shots["ads-after-video.png"], 0.001, "The upgrade card after the video", UpgradeBandTop, UpgradeBandBottom);
     }
 
+    [SkippableFact]
+    public async Task A_later_launch_opens_with_an_app_open_ad_on_the_loading_screen()
+    {
+        // A second launch: the first one left "AppOpenSplash" set. Only the app-open ad fills, quickly.
+        File.WriteAllText(Path.Combine(temp.Path, "prefs.json"), """{ "version": 1, "ints": { "AppOpenSplash": 1 }, "floats": {}, "strings": {} }""");
+        const string sandbox = """
+            { "InitLatencySeconds": 0.2,
+              "Banner": { "Failure": "NoFill" }, "MRec": { "Failure": "NoFill" }, "Interstitial": { "Failure": "NoFill" },
+              "Rewarded": { "Failure": "NoFill" }, "AppOpen": { "LoadLatencySeconds": 0.2, "CountdownSeconds": 1 } }
+            """;
+        var shots = await RunHostAsync(
+            [
+                Shot("ad-app-open.png", 1.6),
+                Tap("Sandbox Ad Close Button", 3),
+                Shot("after-app-open.png", 8),
+            ],
+            adSandbox: sandbox);
+
+        // The sandbox's full-screen ad is a dark screen over the light pink loading screen and start screen.
+        var ad = ScreenshotAssert.MeanBrightness(shots["ad-app-open.png"], 0, 1920);
+        var after = ScreenshotAssert.MeanBrightness(shots["after-app-open.png"], 0, 1920);
+        Assert.True(ad < 100 && after > 140, $"No app-open ad covered the loading screen (brightness {ad:F0} with the ad, {after:F0} after it).");
+    }
+
     public void Dispose() => temp.Dispose();
 
     private static HostStep Shot(string file, double after) => HostStep.Shot(Path.Combine(RepoPaths.Screenshots, file), after);
