@@ -49,6 +49,7 @@ public static class GameWorld
         AdConstants.ResetForNewRun();
         AdController.ResetForNewRun();
         AdsManager.ResetForNewRun();
+        AdmobAds.ResetForNewRun();
         AdsIds.Settings = AdBuildSettings.Sandbox;
     }
 

@@ -1,6 +1,7 @@
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Services;
+using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Logging;
 using RunwayDuel.Sandbox.Mediation;
 
@@ -22,6 +23,9 @@ public sealed class AdsManager : GenericSingletonClass<AdsManager>
     public static bool Inter_settings = true;
     public static bool Mrec_Intertime_cmplt = true;
     public static bool Mrec_settings = true;
+
+    // Static like the rest of the facade's state, so a request never makes a facade of its own.
+    private static AdmobAds? admobAds;
 
     public static void ShowInterstitilAd(string placement)
     {
@@ -75,15 +79,32 @@ public sealed class AdsManager : GenericSingletonClass<AdsManager>
 
     public static void HideBanner() => AdController.instance?.HideBannerAd(AdController.BannerAdTypes.BANNER);
 
-    /// <summary>
-    /// The second ad network's collapsible banner. That network is not part of the build yet, so the
-    /// request stops at its log line.
-    /// </summary>
-    public static void ShowAdmobBanner() => Log.Info("Test_AdmobShowCall");
+    /// <summary>The second ad network's collapsible banner, unless one is already showing; nothing waits for it.</summary>
+    public static void ShowAdmobBanner()
+    {
+        Log.Info("Test_AdmobShowCall");
+        if (admobAds.IsAlive() && ReferenceEquals(admobAds!.Runtime, Runtime.Current))
+        {
+            admobAds.RequestBanner();
+        }
+    }
 
     /// <summary>Changes nothing: the medium rectangle keeps the place it was created at.</summary>
     public static void ChangeMrecPosition(AdViewPosition NativeBannerPos)
     {
+    }
+
+    protected override void OnStart()
+    {
+        admobAds = GetComponent<AdmobAds>();
+        if (admobAds is null)
+        {
+            Runtime.Log.Error("AdmobAds component not found in the scene");
+        }
+        else
+        {
+            Runtime.Log.Info("component found");
+        }
     }
 
     public static void GiveReward() => rewardAction?.Invoke();
@@ -118,6 +139,7 @@ public sealed class AdsManager : GenericSingletonClass<AdsManager>
     public static void ResetForNewRun()
     {
         rewardAction = null;
+        admobAds = null;
         Inter_time_cmplt = 30;
         Inter_settings = Mrec_Intertime_cmplt = Mrec_settings = true;
     }

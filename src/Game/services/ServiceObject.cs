@@ -45,7 +45,9 @@ public static class ServiceObject
         services.AddComponent<DeviceSettingsManager>(m => m._adsSettingsPrefab = m._adsSettings = settings);
         services.AddComponent<GarbageMemoryManager>();
         var switches = services.AddComponent<remoteConfigHandler>();
-        var facade = create(AdsManagerName).AddComponent<AdsManager>();
+        var facadeObject = create(AdsManagerName);
+        var facade = facadeObject.AddComponent<AdsManager>();
+        facadeObject.AddComponent<AdmobAds>();
         services.AddComponent<QZAnalysisManager>(m =>
         {
             m.adController = controller;

@@ -5,6 +5,7 @@ using RunwayDuel.Platform.Logging;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Storage;
 using RunwayDuel.Sandbox.Mediation;
+using RunwayDuel.Sandbox.SecondNetwork;
 
 namespace RunwayDuel.Game.Tests.Ads;
 
@@ -27,6 +28,8 @@ public sealed class AdWorld : IDisposable
 
     public SandboxMediation Sandbox { get; }
 
+    public SandboxSecondNetwork SecondNetwork => SandboxSecondNetwork.For(Host.Runtime);
+
     public AdController Controller { get; }
 
     public PrefsStore Prefs => Host.Prefs;
@@ -44,7 +47,7 @@ public sealed class AdWorld : IDisposable
     /// it, as it is for a device listed for full logging, so the controller's information lines can be read.
     /// </summary>
     public static AdWorld Start(SandboxAdSettings? settings = null, Action<PrefsStore>? prepare = null, bool listedDevice = true,
-        string? prefsPath = null, int copies = 1)
+        string? prefsPath = null, int copies = 1, SecondNetworkSettings? secondNetwork = null)
     {
         GameWorld.NewRun();
         var path = prefsPath ?? Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
@@ -61,6 +64,7 @@ public sealed class AdWorld : IDisposable
             Setup = rt =>
             {
                 sandbox = SandboxMediation.Install(rt, settings ?? Quick());
+                SandboxSecondNetwork.Install(rt, secondNetwork ?? new SecondNetworkSettings { InitLatencySeconds = 0.1f, LoadLatencySeconds = 0.1f });
                 rt.Scenes.Register(0, new DelegateSceneDefinition("Splash", (b, _) =>
                 {
                     for (var i = 0; i < copies; i++)

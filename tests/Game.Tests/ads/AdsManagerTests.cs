@@ -147,11 +147,12 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void The_collapsible_banner_request_only_logs_and_the_idle_operations_change_nothing()
+    public void The_collapsible_banner_request_logs_and_the_idle_operations_change_nothing()
     {
         using var world = AdWorld.Start().Ready();
-        var calls = world.Sandbox.Calls.Count;
         AdsManager.ShowAdmobBanner();
+        world.Host.RunFor(1f);
+        var calls = world.Sandbox.Calls.Count;
         AdsManager.ChangeMrecPosition(AdViewPosition.Centered);
         AdsManager.GiveReward();
         world.Host.RunFor(1f);

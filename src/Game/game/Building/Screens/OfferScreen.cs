@@ -22,12 +22,13 @@ internal static class OfferScreen
         ScreenWidgets.Icon(content, "Offer Star 1", IconKind.Star, 960f, 150f, 80f);
         ScreenWidgets.Ribbon(content, "Offer Ribbon", "Offer Title", "NEW LOOK UNLOCKED?", Palette.DeepRose, 540f, 270f, 880f, 280f, 66f);
 
-        ScreenWidgets.Title(content, "Offer Subtitle", "Wear her on the runway today!", 46f, Palette.White, 540f, 1400f, 1000f, 70f);
-        var accept = ScreenWidgets.LabelledButton(content, "Offer Accept Button", "GET IT", Palette.Leaf, Palette.White, 540f, 1570f, 700f, 180f, IconKind.VideoCamera, 72f);
+        ScreenWidgets.Title(content, "Offer Subtitle", "Wear her on the runway today!", 46f, Palette.White, 540f, 1330f, 1000f, 70f);
+        var accept = ScreenWidgets.LabelledButton(content, "Offer Accept Button", "GET IT", Palette.Leaf, Palette.White, 540f, 1500f, 700f, 180f, IconKind.VideoCamera, 72f);
         accept.GameObject.AddComponent<Pulse>();
         accept.OnTap(() => UIManager.Instance?.CustomizationTryAD());
 
-        ScreenWidgets.LabelledButton(content, "Offer Decline Button", "No thanks", Palette.White.WithAlpha(0.7f), Palette.Plum, 540f, 1770f, 440f, 110f, fontSize: 56f)
+        // Clear of the bottom banner's strip.
+        ScreenWidgets.LabelledButton(content, "Offer Decline Button", "No thanks", Palette.White.WithAlpha(0.7f), Palette.Plum, 540f, 1690f, 440f, 110f, fontSize: 56f)
             .OnTap(() => UIManager.Instance?.CustomizationLose());
     }
 }

@@ -29,7 +29,8 @@ internal static class ResultScreens
         ScreenWidgets.Icon(panel, "Win Star 3", IconKind.Star, 760f, 80f, 64f);
         ScreenWidgets.Ribbon(panel, "Win Ribbon", "Win Title", "YOU WIN!", Palette.DeepRose, 540f, 320f, 840f, 220f, 96f);
 
-        var sheet = ScreenWidgets.Card(panel, "Win Sheet", Palette.Cream, 540f, 1515f, 960f, 720f, 60f).GameObject;
+        // Its bottom edge stays clear of the bottom banner's strip.
+        var sheet = ScreenWidgets.Card(panel, "Win Sheet", Palette.Cream, 540f, 1405f, 960f, 720f, 60f).GameObject;
         ScreenWidgets.Gem(sheet, "Win Gems Icon", 330f, 84f, 120f);
         refs.WinGemsText = ScreenWidgets.Text(sheet, "Win Gems Text", "+0", 100f, Palette.Plum, 570f, 84f, 360f, 120f, alignment: UiAlignment.Left);
 

@@ -17,9 +17,10 @@ namespace RunwayDuel.Game.Building.Screens;
 /// </summary>
 internal static class StoreScreen
 {
-    private const float SheetTop = 1000f;
-    private const float GridTop = 1150f;
-    private const float GridBottom = 1910f;
+    private const float SheetTop = 850f;
+    private const float GridTop = 1000f;
+    // Above the bottom banner's strip, so no card scrolls under it.
+    private const float GridBottom = 1760f;
 
     public static void Build(GameObject canvas, UIManagerFields refs, GameplayInterfaceOptions options, Logger log)
     {
