@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using RunwayDuel.Game.Services.Attribution;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Sandbox.SecondNetwork;
 
@@ -20,12 +21,6 @@ public sealed class AdmobAds : Behaviour
 
     /// <summary>Not used.</summary>
     public static bool isBannerCalledFirstTime;
-
-    /// <summary>
-    /// Hands each loading view and its unit to the attribution service, so it counts the banner's paid
-    /// impressions; unset while there is no attribution component.
-    /// </summary>
-    public static Action<BannerView, string>? attributionSubscription;
 
     /// <summary>Use the network's published sample unit instead of the maker's.</summary>
     public bool testAds = true;
@@ -63,7 +58,8 @@ public sealed class AdmobAds : Behaviour
 
         var request = new AdRequest();
         request.Extras.Add(AdRequest.CollapsibleExtra, "bottom");
-        attributionSubscription?.Invoke(_bannerView, _adUnitId);
+        // The attribution service counts the banner's impressions; it subscribes each view once however often it is handed.
+        TenjinSdkInitializer.Live?.AdmobBannerSubscription(_bannerView, _adUnitId);
         Runtime.Log.Info("Loading banner ad.");
         _bannerView.LoadAd(request);
     }
@@ -116,7 +112,6 @@ public sealed class AdmobAds : Behaviour
     public static void ResetForNewRun()
     {
         isBannerShowing = isBannerAdClicked = isBannerCalledFirstTime = false;
-        attributionSubscription = null;
     }
 
     protected override void OnStart()

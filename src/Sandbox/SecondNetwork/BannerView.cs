@@ -1,3 +1,4 @@
+using RunwayDuel.Sandbox.Attribution;
 namespace RunwayDuel.Sandbox.SecondNetwork;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace RunwayDuel.Sandbox.SecondNetwork;
 /// frame after the call that caused them. A collapsible banner opens expanded; the player collapses and
 /// expands it, and tapping the ad opens its full-screen content, which the player closes.
 /// </summary>
-public sealed class BannerView
+public sealed class BannerView : IImpressionSource
 {
     public const float WidthUnits = 320f;
     public const float HeightUnits = 50f;
@@ -24,6 +25,13 @@ public sealed class BannerView
     public event Action<LoadAdError>? OnBannerAdLoadFailed;
     public event Action<AdValue>? OnAdPaid;
     public event Action? OnAdImpressionRecorded;
+
+    // What the attribution service listens to: the same impressions.
+    event Action IImpressionSource.ImpressionRecorded
+    {
+        add => OnAdImpressionRecorded += value;
+        remove => OnAdImpressionRecorded -= value;
+    }
     public event Action? OnAdClicked;
     public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;

@@ -1,5 +1,7 @@
 using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Services.Attribution;
 using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Sandbox.Attribution;
 using RunwayDuel.Sandbox.Mediation;
 using RunwayDuel.Sandbox.SecondNetwork;
 
@@ -112,8 +114,8 @@ public class CollapsibleBannerTests
     public void Three_quick_requests_load_one_view_three_times_forward_it_each_time_and_subscribe_once()
     {
         using var world = StartWithMediationBanner(new SecondNetworkSettings { LoadLatencySeconds = 1f });
-        var forwarded = new List<(BannerView View, string Unit)>();
-        AdmobAds.attributionSubscription = (view, unit) => forwarded.Add((view, unit));
+        Assert.True(world.Host.RunUntil(() => TenjinSdkInitializer.Live?.IsConnected == true, 3f), "The attribution client never connected.");
+        var attribution = SandboxAttribution.For(world.Host.Runtime);
 
         for (var i = 0; i < 3; i++)
         {
@@ -123,11 +125,10 @@ public class CollapsibleBannerTests
 
         var view = OnlyView(world);
         Assert.Equal(3, view.Loads);
-        Assert.Equal(3, forwarded.Count);
-        Assert.All(forwarded, f => Assert.Same(view, f.View));
-        Assert.All(forwarded, f => Assert.Equal(SecondNetworkUnits.SampleBannerUnitId, f.Unit));
+        Assert.Equal(3, attribution.CountCalls("SubscribeBannerViewImpressions", SecondNetworkUnits.SampleBannerUnitId));
         Assert.Equal(1, world.SecondNetwork.CountCalls("CreateBannerView"));
-        Assert.Equal(7, view.SubscriberCount);
+        // The game's seven handlers once, and the attribution service's impression counter once.
+        Assert.Equal(8, view.SubscriberCount);
         Assert.Equal(1, world.CountLogged("Creating banner view"));
         Assert.True(world.Host.RunUntil(() => AdmobAds.isBannerShowing, 3f), "The last load never answered.");
     }
