@@ -117,7 +117,7 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public async Task A_later_launch_opens_with_an_app_open_ad_on_the_loading_screen()
+    public async Task A_later_launch_opens_with_an_app_open_ad_and_the_start_screen_has_a_collapsible_banner()
     {
         // A second launch: the first one left "AppOpenSplash" set. Only the app-open ad fills, quickly.
         File.WriteAllText(Path.Combine(temp.Path, "prefs.json"), """{ "version": 1, "ints": { "AppOpenSplash": 1 }, "floats": {}, "strings": {} }""");
@@ -131,6 +131,13 @@ public sealed class GameWindowTests : IDisposable
                 Shot("ad-app-open.png", 1.6),
                 Tap("Sandbox Ad Close Button", 3),
                 Shot("after-app-open.png", 8),
+
+                // The start screen's main banner is the second network's collapsible one; the player opens it.
+                Shot("collapsible-banner.png", 10),
+                Tap("Collapsible Banner Expand", 10.5),
+                Shot("collapsible-banner-expanded.png", 11.5),
+                Tap("Collapsible Banner Collapse", 12),
+                Shot("collapsible-banner-collapsed.png", 13),
             ],
             adSandbox: sandbox);
 
@@ -138,6 +145,11 @@ public sealed class GameWindowTests : IDisposable
         var ad = ScreenshotAssert.MeanBrightness(shots["ad-app-open.png"], 0, 1920);
         var after = ScreenshotAssert.MeanBrightness(shots["after-app-open.png"], 0, 1920);
         Assert.True(ad < 100 && after > 140, $"No app-open ad covered the loading screen (brightness {ad:F0} with the ad, {after:F0} after it).");
+
+        // Expanded, the banner's panel covers the lower start screen; collapsed again, the screen is as it was.
+        AssertDiffer(shots["after-app-open.png"], shots["collapsible-banner.png"], 0.03, "The start screen's banner", 1760, 1920);
+        AssertDiffer(shots["collapsible-banner.png"], shots["collapsible-banner-expanded.png"], 0.1, "The expanded banner", 1000, 1920);
+        AssertSame(shots["collapsible-banner.png"], shots["collapsible-banner-collapsed.png"], 0.05, "The start screen with the banner collapsed again", 1000, 1920);
     }
 
     public void Dispose() => temp.Dispose();
