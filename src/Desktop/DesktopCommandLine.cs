@@ -54,6 +54,12 @@ internal sealed class DesktopCommandLine
         Arity = ArgumentArity.Zero,
     };
 
+    private readonly Option<bool> adTestPanel = new("--ad-test-panel")
+    {
+        Description = "open the ad test panel (a button for every ad operation, the latest log line) instead of the game",
+        Arity = ArgumentArity.Zero,
+    };
+
     private readonly Option<string?> logFile = PathOption("--log-file", "also write the log to this file (rolled over when it grows)");
 
     private readonly Option<double?> frameStats = Single<double?>("--frame-stats", "SECONDS",
@@ -87,7 +93,7 @@ internal sealed class DesktopCommandLine
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
             width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, printStartupTime, logFile, frameStats,
-            adSandbox, remoteConfig, deviceProfile, help,
+            adSandbox, remoteConfig, deviceProfile, adTestPanel, help,
         };
         command.Validators.Add(result =>
         {
@@ -136,6 +142,7 @@ internal sealed class DesktopCommandLine
             AdSandboxPath = result.GetValue(adSandbox),
             RemoteConfigPath = result.GetValue(remoteConfig),
             FrameStatsSeconds = result.GetValue(frameStats),
+            AdTestPanel = result.GetValue(adTestPanel),
             ShowHelp = result.Action is HelpAction,
         };
         error = null;

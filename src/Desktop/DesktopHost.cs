@@ -74,6 +74,12 @@ internal sealed class DesktopHost
             SandboxAnalytics.Install(runtime, new SandboxAnalyticsSettings { RemoteServerPath = Path.GetFullPath(remoteConfig) });
         }
 
+        if (options.AdTestPanel && scenes.AdTestPanelScene is null)
+        {
+            log.Error("This program has no ad test panel.");
+            return 1;
+        }
+
         runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
 
         // Pictures are painted on workers as scenes ask for them, so the first frames that show them find them ready.
@@ -99,7 +105,7 @@ internal sealed class DesktopHost
             }
 
             using var renderer = new FrameRenderer(OrderPasses(modules, new UiPass(log)));
-            runtime.Scenes.Boot(scenes.FirstScene);
+            runtime.Scenes.Boot(options.AdTestPanel ? scenes.AdTestPanelScene!.Value : scenes.FirstScene);
             var exitCode = Loop(runtime, renderer, buttons);
             runtime.Prefs.Save();
             return exitCode;

@@ -45,6 +45,9 @@ internal sealed record DesktopOptions
     /// <summary>Seconds of frames to time before printing their percentiles and exiting; null to run normally.</summary>
     public double? FrameStatsSeconds { get; init; }
 
+    /// <summary>Open the ad test panel in place of the first scene.</summary>
+    public bool AdTestPanel { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The help text, generated from the option definitions.</summary>

@@ -2,8 +2,11 @@ using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Desktop;
 
-/// <summary>Which scenes a window host registers, which one it builds first, and the names the program goes by.</summary>
-public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity);
+/// <summary>
+/// Which scenes a window host registers, which one it builds first, and the names the program goes by; the ad
+/// test panel's scene, when the program has one, is built first instead on request.
+/// </summary>
+public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity, int? AdTestPanelScene = null);
 
 /// <summary>The window program: parses the options, checks for a display and runs the host.</summary>
 public static class DesktopProgram

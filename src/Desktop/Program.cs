@@ -1,4 +1,4 @@
 using RunwayDuel.Desktop;
 using RunwayDuel.Game;
 
-return DesktopProgram.Run(args, new SceneSetup(GameScenes.Register, GameScenes.SplashIndex, GameIdentity.App));
+return DesktopProgram.Run(args, new SceneSetup(GameScenes.Register, GameScenes.SplashIndex, GameIdentity.App, GameScenes.AdTestPanelIndex));

@@ -9,7 +9,7 @@ namespace RunwayDuel.Desktop.Device;
 
 /// <summary>
 /// The window's side of the device services: loads the device profile named at start-up, opens web pages
-/// with the desktop's browser, reports the monitor's refresh rate, applies frame pacing, shows alerts as a
+/// with the desktop's browser, reports the monitor's refresh rate and the window's orientation, applies frame pacing, shows alerts as a
 /// modal card above the interface and haptics as a short glow at the frame's edges.
 /// </summary>
 internal sealed class DeviceModule : IDesktopModule
@@ -45,6 +45,7 @@ internal sealed class DeviceModule : IDesktopModule
         device.LoadProfileFrom(args, Environment.GetEnvironmentVariable);
         device.Addresses.Launcher = new XdgOpenLauncher(log, runtime.MainThread);
         ReportRefreshRate(device.Info);
+        device.Info.ReportScreenSize(GetScreenWidth(), GetScreenHeight());
 
         // The start-up options are the platform's defaults the game's pacing falls back to.
         var startup = DesktopOptions.TryParse(args, out var options, out _) ? options! : new DesktopOptions();
@@ -59,6 +60,7 @@ internal sealed class DeviceModule : IDesktopModule
     public void BeforeTick(Runtime runtime)
     {
         alerts?.HandleMouse(runtime.Device.Alerts.Current, buttons.Changes);
+        runtime.Device.Info.ReportScreenSize(GetScreenWidth(), GetScreenHeight());
         if (--framesToRefreshCheck <= 0)
         {
             ReportRefreshRate(runtime.Device.Info);

@@ -54,6 +54,20 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.Equal((50, 50), (info.RefreshRate, info.ReportedRefreshRate));
     }
 
+    [Theory]
+    [InlineData(540, 960, ScreenOrientation.Portrait)]
+    [InlineData(1280, 720, ScreenOrientation.Landscape)]
+    [InlineData(800, 800, ScreenOrientation.Landscape)]
+    public void The_orientation_follows_the_reported_screen_size_and_is_portrait_until_one_is_reported(int width, int height, ScreenOrientation expected)
+    {
+        using var host = TestWorld.Create();
+        var info = host.Runtime.Device.Info;
+        Assert.Equal(ScreenOrientation.Portrait, info.Orientation);
+
+        info.ReportScreenSize(width, height);
+        Assert.Equal(expected, info.Orientation);
+    }
+
     [Fact]
     public void The_identifier_is_kept_beside_the_progress_file_and_a_corrupt_one_is_replaced()
     {

@@ -32,6 +32,7 @@ public sealed class DeviceInfo
     private string? applicationVersion;
     private string? identifier;
     private int? displayRefreshRate;
+    private ScreenOrientation orientation = ScreenOrientation.Portrait;
     private float battery;
     private double batteryReadAt = double.NegativeInfinity;
     private InternetReachability reachability;
@@ -119,6 +120,13 @@ public sealed class DeviceInfo
 
     /// <summary>The window host reports the display's rate here; rates of 0 or less mean it does not know.</summary>
     public void ReportDisplayRefreshRate(int hertz) => displayRefreshRate = hertz > 0 ? hertz : null;
+
+    /// <summary>The screen's orientation as the host last reported its size; portrait until it has.</summary>
+    public ScreenOrientation Orientation => orientation;
+
+    /// <summary>The window host reports the screen's size here; a screen taller than wide is portrait.</summary>
+    public void ReportScreenSize(int width, int height) =>
+        orientation = height > width ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
 
     private bool IsStale(double readAt) => time.RealtimeExact - readAt >= ChangingValueSeconds;
 
