@@ -18,6 +18,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.RemoteConfigPath);
         Assert.Empty(options.Screenshots);
         Assert.False(options.PrintStartupTime);
+        Assert.False(options.AdTestPanel);
         Assert.False(options.ShowHelp);
     }
 
@@ -26,7 +27,7 @@ public sealed class DesktopOptionsTests
     {
         var options = Parse("--width", "720", "--height=1280", "--fps", "30", "--vsync=off", "--prefs", "/tmp/p.json",
             "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json",
-            "--remote-config", "/tmp/remote.json");
+            "--remote-config", "/tmp/remote.json", "--ad-test-panel");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -38,6 +39,7 @@ public sealed class DesktopOptionsTests
         Assert.True(options.PrintStartupTime);
         Assert.Equal("/tmp/ads.json", options.AdSandboxPath);
         Assert.Equal("/tmp/remote.json", options.RemoteConfigPath);
+        Assert.True(options.AdTestPanel);
     }
 
     [Theory]
@@ -105,7 +107,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -20,7 +20,7 @@ public sealed class AdTestScene : SceneDefinition
     public const string GridName = "Operations";
 
     /// <summary>The key whose remote value the test subscriber reads after each fetch.</summary>
-    public const string SampleRemoteKey = "Banner";
+    public const string SampleRemoteKey = "adDelayTime_sdk";
 
     public const int Columns = 3;
     public static readonly Vector2 CellSize = new(336f, 84f);
