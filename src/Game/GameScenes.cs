@@ -1,4 +1,3 @@
-using RunwayDuel.Game.Ads.Testing;
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Building.Sounds;
 using RunwayDuel.Game.Loading;

@@ -1,7 +1,9 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.Testing;
+using RunwayDuel.Game.Building;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Logging;
+using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Storage;
 using RunwayDuel.Sandbox.Analytics;
 using RunwayDuel.Sandbox.Mediation;
@@ -40,7 +42,8 @@ public sealed class AdPanelWorld : IDisposable
     /// Starts a run. <paramref name="script"/> sees the analytics sandbox before the first fetch is asked for;
     /// the log is opened again after the controller narrowed it, so information lines can be read.
     /// </summary>
-    public static AdPanelWorld Start(Action<PrefsStore>? prepare = null, Action<SandboxAnalytics>? script = null)
+    /// <remarks><paramref name="instead"/> replaces the test scene, for a run that lacks a part of it.</remarks>
+    public static AdPanelWorld Start(Action<PrefsStore>? prepare = null, Action<SandboxAnalytics>? script = null, SceneDefinition? instead = null)
     {
         GameWorld.NewRun();
         var path = Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
@@ -59,7 +62,14 @@ public sealed class AdPanelWorld : IDisposable
                 SandboxSecondNetwork.Install(rt, new SecondNetworkSettings { InitLatencySeconds = 0.1f, LoadLatencySeconds = 0.1f });
                 analytics = SandboxAnalytics.Install(rt, new SandboxAnalyticsSettings());
                 script?.Invoke(analytics);
-                GameScenes.Register(rt);
+                if (instead is null)
+                {
+                    GameScenes.Register(rt);
+                }
+                else
+                {
+                    rt.Scenes.Register(GameScenes.AdTestPanelIndex, instead);
+                }
             },
         });
         host.Runtime.Log.Filter = LogFilter.Everything;

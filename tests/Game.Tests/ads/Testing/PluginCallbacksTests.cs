@@ -1,31 +1,24 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.Testing;
+using RunwayDuel.Game.Building.Screens;
+using RunwayDuel.Game.Services;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Sandbox.Analytics;
 
 namespace RunwayDuel.Game.Tests.Ads.Testing;
 
 public class PluginCallbacksTests
 {
-    /// <summary>Stand-ins for the two dialog layouts: plain objects named as their templates.</summary>
-    private static void DefineDialogs(AdPanelWorld world)
-    {
-        foreach (var name in new[] { PluginCallbacksTest.PortraitRateDialog, PluginCallbacksTest.LandscapeRateDialog })
-        {
-            world.Host.Runtime.Templates.Define(name, _ => { });
-        }
-    }
-
     private static int MRecHides(AdPanelWorld world) => world.Sandbox.CountCalls("HideMRec");
 
     [Theory]
-    [InlineData(540, 960, PluginCallbacksTest.PortraitRateDialog, PluginCallbacksTest.LandscapeRateDialog)]
-    [InlineData(1280, 720, PluginCallbacksTest.LandscapeRateDialog, PluginCallbacksTest.PortraitRateDialog)]
+    [InlineData(540, 960, RateDialogs.PortraitName, RateDialogs.LandscapeName)]
+    [InlineData(1280, 720, RateDialogs.LandscapeName, RateDialogs.PortraitName)]
     public void The_rate_button_opens_the_dialog_laid_out_for_the_screen_and_hides_the_mrec(int width, int height, string opened, string other)
     {
         using var world = AdPanelWorld.Start().Ready();
-        DefineDialogs(world);
         world.Host.Runtime.Device.Info.ReportScreenSize(width, height);
 
         // The controller hides the MREC before it raises the prompt, and the subscriber again once the dialog is up.
@@ -37,9 +30,18 @@ public class PluginCallbacksTests
     }
 
     [Fact]
+    public void The_subscriber_asks_for_the_templates_the_game_registers() =>
+        Assert.Equal((RateDialogs.PortraitName, RateDialogs.LandscapeName), (PluginCallbacksTest.PortraitRateDialog, PluginCallbacksTest.LandscapeRateDialog));
+
+    [Fact]
     public void A_missing_dialog_template_is_logged_and_leaves_the_mrec_alone()
     {
-        using var world = AdPanelWorld.Start().Ready();
+        // The service object and the subscriber without the dialogs' templates.
+        using var world = AdPanelWorld.Start(instead: new DelegateSceneDefinition("No Dialogs", (b, _) =>
+        {
+            ServiceObject.Build(b);
+            b.CreateObject("Plugin Callbacks").AddComponent<PluginCallbacksTest>();
+        })).Ready();
         var hides = MRecHides(world);
 
         world.Subscriber.promptReviewDialog();
@@ -54,13 +56,12 @@ public class PluginCallbacksTests
     public void With_the_rate_key_at_0_the_rate_button_does_nothing()
     {
         using var world = AdPanelWorld.Start(prepare: p => p.SetInt(AdConstants.RateKey, 0)).Ready();
-        DefineDialogs(world);
 
         Assert.Empty(world.Press(nameof(TestingAds.ShowRateUs)));
         world.Subscriber.promptReviewDialog();
 
         Assert.False(world.Logged("Rate event called"));
-        Assert.False(world.Host.IsVisible(PluginCallbacksTest.PortraitRateDialog));
+        Assert.False(world.Host.IsVisible(RateDialogs.PortraitName));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Reflection;
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Ads.Testing;
+using RunwayDuel.Game.Building;
 using RunwayDuel.Sandbox.Mediation;
 
 namespace RunwayDuel.Game.Tests.Ads.Testing;
@@ -24,8 +25,8 @@ public class TestingAdsTests
         { nameof(TestingAds.DestroyNativeBanner), ["HideMRec"] },
         { nameof(TestingAds.ShowIdleNativeBanner), [] },
         { nameof(TestingAds.HideIdleNativeBanner), [] },
-        // The controller hides the MREC before it asks for the prompt; with no dialog template nothing more happens.
-        { nameof(TestingAds.ShowRateUs), ["HideMRec"] },
+        // The controller hides the MREC before it asks for the prompt, and the subscriber again once the dialog is up.
+        { nameof(TestingAds.ShowRateUs), ["HideMRec", "HideMRec"] },
         { nameof(TestingAds.RequestStaticAd), ["LoadInterstitial"] },
         { nameof(TestingAds.ShowStaticAd), ["ShowInterstitial interstitial_test"] },
         { nameof(TestingAds.CheckAndShowRewardedAd), [] },

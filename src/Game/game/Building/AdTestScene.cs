@@ -1,16 +1,18 @@
 using System.Numerics;
+using RunwayDuel.Game.Ads.Testing;
+using RunwayDuel.Game.Building.Screens;
 using RunwayDuel.Game.Services;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Graphics;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Ui;
 
-namespace RunwayDuel.Game.Ads.Testing;
+namespace RunwayDuel.Game.Building;
 
 /// <summary>
 /// The ad test scene, opened only on a developer's request: the run-long service object (so the ad controller
-/// starts as it does in the first scene), the panel's buttons in a grid, the latest log line above them and the
-/// controller's test subscriber. The grid stays in the upper part of the screen, clear of the bottom banner and
+/// starts as it does in the first scene) and the rate dialogs' templates, the panel's buttons in a grid, the
+/// latest log line above them and the controller's test subscriber. The grid stays in the upper part of the screen, clear of the bottom banner and
 /// the medium rectangle it tests.
 /// </summary>
 public sealed class AdTestScene : SceneDefinition
@@ -82,6 +84,7 @@ public sealed class AdTestScene : SceneDefinition
     public override void Build(SceneBuilder builder, object? content)
     {
         ServiceObject.Build(builder);
+        RateDialogs.Register(builder.Runtime);
 
         var canvas = UiFactory.CreateCanvas(builder.Runtime, "Ad Test Canvas", scene: builder.Scene).GameObject;
         UiFactory.CreateImage(canvas, "Background", Background);
