@@ -12,11 +12,13 @@ internal static class SettingsFile
     public static T FromEnvironment<T>(string variable, string what, Action<string> reportError)
         where T : class, new()
     {
-        if (Environment.GetEnvironmentVariable(variable) is not { Length: > 0 } path)
-        {
-            return new T();
-        }
+        return Environment.GetEnvironmentVariable(variable) is { Length: > 0 } path ? FromFile<T>(path, what, reportError) : new T();
+    }
 
+    /// <summary>The settings of one file; one that cannot be read or is not valid is reported and the defaults apply.</summary>
+    public static T FromFile<T>(string path, string what, Action<string> reportError)
+        where T : class, new()
+    {
         string text;
         try
         {

@@ -18,20 +18,29 @@ internal static class RepoPaths
     /// The host as built into src/Desktop/bin, preferring the configuration these tests were built in
     /// (building the tests builds it, as they reference the project).
     /// </summary>
-    public static string HostDll()
+    public static string HostDll() =>
+        BuiltProgram(Path.Combine("src", "Desktop"), HostAssembly, "The window host");
+
+    /// <summary>A helper program of tests/Tools as built into its own bin folder, in the configuration these tests were built in if there.</summary>
+    public static string ToolDll(string tool) =>
+        BuiltProgram(Path.Combine("tests", "Tools", tool), tool + ".dll", "The tool " + tool);
+
+    /// <summary>A program's assembly in the bin folder of its project, preferring this build's configuration, else the newest.</summary>
+    private static string BuiltProgram(string project, string file, string what)
     {
         var configuration = typeof(RepoPaths).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var bin = Path.Combine(Root, "src", "Desktop", "bin");
-        var preferred = Path.Combine(bin, configuration, "net10.0", HostAssembly);
+        var bin = Path.Combine(Root, project, "bin");
+        var preferred = Path.Combine(bin, configuration, "net10.0", file);
         if (File.Exists(preferred))
         {
             return preferred;
         }
 
         var any = Directory.Exists(bin)
-            ? Directory.EnumerateFiles(bin, HostAssembly, SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            ? Directory.EnumerateFiles(bin, file, SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
             : null;
-        return any ?? throw new FileNotFoundException($"The window host is not built: {preferred} is missing. Run 'dotnet build src/Desktop' first.");
+        var folder = project.Replace(Path.DirectorySeparatorChar, '/');
+        return any ?? throw new FileNotFoundException($"{what} is not built: {preferred} is missing. Run 'dotnet build {folder}' first.");
     }
 
     private static string FindRoot()

@@ -23,5 +23,9 @@ public sealed class ReviewSettings
 
     /// <summary>The settings named by <see cref="EnvironmentVariable"/>, else the defaults; a file that cannot be read is reported.</summary>
     public static ReviewSettings FromEnvironment(Action<string> reportError) =>
-        SettingsFile.FromEnvironment<ReviewSettings>(EnvironmentVariable, "The review sandbox's settings", reportError);
+        SettingsFile.FromEnvironment<ReviewSettings>(EnvironmentVariable, What, reportError);
+
+    public static ReviewSettings FromFile(string path, Action<string> reportError) => SettingsFile.FromFile<ReviewSettings>(path, What, reportError);
+
+    private const string What = "The review sandbox's settings";
 }

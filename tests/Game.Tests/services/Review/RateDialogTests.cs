@@ -182,26 +182,8 @@ public class RateDialogTests
 
         public GameObject Star(int index) => Dialog.stars[index].GameObject;
 
-        public GameObject Child(string name) => Find(Dialog.Transform, name) ?? throw new InvalidOperationException($"The dialog has no '{name}'.");
+        public GameObject Child(string name) => RateDialogs.Part(Dialog.GameObject, name) ?? throw new InvalidOperationException($"The dialog has no '{name}'.");
 
         public void Dispose() => World.Dispose();
-
-        private static GameObject? Find(Transform parent, string name)
-        {
-            foreach (var child in parent.Children)
-            {
-                if (child.GameObject.Name == name)
-                {
-                    return child.GameObject;
-                }
-
-                if (Find(child, name) is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
     }
 }

@@ -54,6 +54,25 @@ public static class RateDialogs
         runtime.Templates.Define(WaitingPanelName, BuildWaitingPanel);
     }
 
+    /// <summary>The part of a dialog (or panel) copy with this name, at any depth, or null.</summary>
+    public static GameObject? Part(GameObject dialog, string name)
+    {
+        foreach (var child in dialog.Transform.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Part(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static void BuildDialog(GameObject root, Layout at, bool withEmoji)
     {
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
