@@ -45,7 +45,7 @@ internal static class RateUsScreen
             var index = i;
             var x = CardWidth / 2f + (i - 2) * StarGap;
             var button = UiFactory.CreateImage(panel, $"Star Button {i + 1}", Palette.White);
-            button.Sprite = ScreenWidgets.Pictures.Icon(IconKind.Star, 128, Palette.Mist);
+            button.Sprite = ScreenWidgets.Pictures.Icon(IconKind.Star, 128, Palette.Lavender);
             button.PreserveAspect = true;
             ScreenWidgets.At(button.Rect!, x, 620f, StarSize, StarSize);
             lit[i] = ScreenWidgets.Icon(button.GameObject, $"Star Lit {i + 1}", IconKind.Star, StarSize / 2f, StarSize / 2f, StarSize).GameObject;
