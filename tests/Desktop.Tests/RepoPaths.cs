@@ -34,6 +34,24 @@ internal static class RepoPaths
         return any ?? throw new FileNotFoundException($"The window host is not built: {preferred} is missing. Run 'dotnet build src/Desktop' first.");
     }
 
+    /// <summary>A helper program of tests/Tools as built into its own bin folder, in the configuration these tests were built in if there.</summary>
+    public static string ToolDll(string tool)
+    {
+        var configuration = typeof(RepoPaths).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var bin = Path.Combine(Root, "tests", "Tools", tool, "bin");
+        var file = tool + ".dll";
+        var preferred = Path.Combine(bin, configuration, "net10.0", file);
+        if (File.Exists(preferred))
+        {
+            return preferred;
+        }
+
+        var any = Directory.Exists(bin)
+            ? Directory.EnumerateFiles(bin, file, SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        return any ?? throw new FileNotFoundException($"The tool {tool} is not built: {preferred} is missing. Run 'dotnet build tests/Tools/{tool}' first.");
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

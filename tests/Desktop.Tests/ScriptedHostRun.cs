@@ -25,11 +25,13 @@ internal static class ScriptedHostRun
 
     /// <summary>
     /// Runs the host over <paramref name="prefsPath"/> with the ad sandbox's settings (<see cref="NoAds"/> unless
-    /// given); old pictures at the steps' paths are removed first.
+    /// given); old pictures at the steps' paths are removed first. <paramref name="program"/> is the host's build
+    /// unless another program on the window host is named.
     /// </summary>
-    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null)
+    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null,
+        string? program = null)
     {
-        var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", prefsPath };
+        var hostArgs = new List<string> { program ?? RepoPaths.HostDll(), "--prefs", prefsPath };
         foreach (var step in steps)
         {
             var at = step.AfterSeconds.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace RunwayDuel.Desktop.Tests;
 
 /// <summary>
@@ -31,7 +29,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         // The scene shot comes after the camera blend and before the alert opens; the alert shot after it.
         string[] hostArgs =
         [
-            ShowcaseDll(),
+            RepoPaths.ToolDll("Showcase"),
             "--prefs", Path.Combine(temp.Path, "prefs.json"),
             "--screenshot", scene, "--screenshot-after", "3",
             "--screenshot", alert, "--screenshot-after", "4.5",
@@ -57,21 +55,4 @@ public sealed class ShowcaseWindowTests : IDisposable
     }
 
     public void Dispose() => temp.Dispose();
-
-    /// <summary>The showcase as built into its own bin folder, in the configuration these tests were built in if there.</summary>
-    private static string ShowcaseDll()
-    {
-        var configuration = typeof(ShowcaseWindowTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var bin = Path.Combine(RepoPaths.Root, "tests", "Tools", "Showcase", "bin");
-        var preferred = Path.Combine(bin, configuration, "net10.0", "Showcase.dll");
-        if (File.Exists(preferred))
-        {
-            return preferred;
-        }
-
-        var any = Directory.Exists(bin)
-            ? Directory.EnumerateFiles(bin, "Showcase.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
-            : null;
-        return any ?? throw new FileNotFoundException($"The showcase is not built: {preferred} is missing. Run 'dotnet build tests/Tools/Showcase' first.");
-    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Services.Analytics;
+using RunwayDuel.Game.Services.Review;
 using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Logging;
@@ -122,6 +123,9 @@ public sealed partial class AdController : Behaviour
     private bool started;
     private SandboxMediation? mediation;
 
+    /// <summary>The in-app review component on this object, found or added when the controller starts.</summary>
+    public InappReviewManager? iapInstance;
+
     /// <summary>The live controller of this run, or null.</summary>
     public static AdController? instance => IsLive(registered) ? registered : null;
 
@@ -191,6 +195,7 @@ public sealed partial class AdController : Behaviour
         var splashBefore = Runtime.Prefs.GetInt("AppOpenSplash", 0);
         Runtime.Prefs.SetInt("AppOpenSplash", 1);
         showMaxOpenAdOnSplashSecondTime = splashBefore != 0;
+        iapInstance = GetComponent<InappReviewManager>() ?? GameObject.AddComponent<InappReviewManager>();
         ApplyDeviceTier();
         Mediation.OnSdkInitializedEvent += OnSdkInitialized;
         Mediation.InitializeSdk();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RunwayDuel.Game.Building.Screens;
 using RunwayDuel.Game.Interface;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Game.Services;
@@ -46,6 +47,7 @@ public sealed class SplashScene : SceneDefinition
         });
         builder.CreateObject("Frame Rate").AddComponent<AutoFrameRateManager>();
         ServiceObject.Build(builder);
+        RateDialogs.Register(builder.Runtime);
     }
 
     /// <summary>Soft circles behind the title, like stage lights.</summary>

@@ -1,8 +1,11 @@
 using System.Globalization;
+using RunwayDuel.Game.Ads;
+using RunwayDuel.Game.Rating;
 using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Tests.Runway;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Sandbox.Analytics;
+using RunwayDuel.Sandbox.Review;
 
 namespace RunwayDuel.Game.Tests.Rating;
 
@@ -75,7 +78,7 @@ public class RateUsPopupTests
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
-    public void Four_or_five_stars_send_their_event_store_the_rating_at_once_and_remove_the_popup_a_second_later(int stars)
+    public void Four_or_five_stars_send_their_event_store_the_rating_at_once_open_the_stores_review_and_remove_the_popup(int stars)
     {
         var prefs = NewPrefsPath();
         using (var host = Start(prefsPath: prefs))
@@ -83,24 +86,55 @@ public class RateUsPopupTests
             var play = new LevelPlayer(host);
             SecondsUntilShown(host, 60f);
 
+            var tapped = host.Runtime.Time.TimeExact;
             play.Tap($"Star Button {stars}");
             Assert.Equal(stars, LitStars(host));
             host.Tick();
             Assert.Equal(["Rate_US_" + stars.ToString(CultureInfo.InvariantCulture) + "_Star"], RatingEvents(host));
             Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.RateUsPopupIsRated, 0));
-            AssertReviewStarted(host);
 
-            host.RunFor(0.9f);
-            Assert.True(host.IsVisible(Panel), "the popup went before a second");
-            host.RunFor(0.2f);
-            Assert.False(host.IsVisible(Popup), "the popup is still there after a second");
+            var review = SandboxReview.For(host.Runtime);
+            play.WaitUntil(() => review.ShowingSheet is not null, "the store's review sheet", 2f);
+            Assert.Equal(1, review.CountCalls("RequestReviewFlow"));
+
+            // The sheet holds the game's time, and with it the popup's last second.
+            host.RunFor(5f);
+            Assert.True(host.IsVisible(Panel), "the popup went while the review sheet was up");
+            play.Tap(ReviewSheetScreen.NotNowName);
+            play.WaitUntil(() => !host.IsVisible(Popup), "the popup to go", 2f);
+            Assert.InRange(host.Runtime.Time.TimeExact - tapped, 1.0 - Frame, 1.0 + 3 * Frame);
 
             host.RunFor(130f);
             Assert.False(host.IsVisible(Panel));
+            Assert.Equal(1, review.CountCalls("RequestReviewFlow"));
         }
 
         using var later = Start(prefsPath: prefs);
         Assert.False(later.IsVisible(Popup), "a rated game showed the popup again in a later run");
+    }
+
+    [Theory]
+    [InlineData(true)] // the ad controller has not set its review component
+    [InlineData(false)] // the gameplay scene on its own: no ad controller and no analytics
+    public void Without_a_review_to_start_five_stars_still_store_the_rating_and_remove_the_popup_a_second_later(bool withController)
+    {
+        using var host = withController ? Start() : GameWorld.Start();
+        var play = new LevelPlayer(host);
+        if (withController)
+        {
+            AdController.instance!.iapInstance = null;
+        }
+
+        SecondsUntilShown(host, 60f);
+        var tapped = host.Runtime.Time.TimeExact;
+        play.Tap("Star Button 5");
+        play.WaitUntil(() => !host.IsVisible(Popup), "the popup to go", 2f);
+
+        Assert.InRange(host.Runtime.Time.TimeExact - tapped, 1.0 - Frame, 1.0 + 3 * Frame);
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.RateUsPopupIsRated, 0));
+        Assert.Equal(withController ? 1 : 0, host.CountLogged(StoreReview.NoReviewComponentWarning));
+        Assert.Equal(0, SandboxReview.For(host.Runtime).CountCalls("RequestReviewFlow"));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 
     [Theory]
@@ -187,7 +221,4 @@ public class RateUsPopupTests
 
     private static List<string> RatingEvents(HeadlessHost host) =>
         SandboxAnalytics.For(host.Runtime).Events.Select(e => e.Name).Where(n => n.StartsWith("Rate_US_", StringComparison.Ordinal)).ToList();
-
-    private static void AssertReviewStarted(HeadlessHost host) =>
-        Assert.True(host.Logged(Game.Rating.StoreReview.NoReviewComponentWarning), "the skipped review was not reported");
 }
