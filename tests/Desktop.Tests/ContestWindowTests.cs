@@ -132,7 +132,8 @@ public sealed class ContestWindowTests : IDisposable
         var skippedLoseTap = $"The tap on '{LoseContinueButton}' is skipped";
         for (var attempt = 1; ; attempt++)
         {
-            File.WriteAllText(PrefsPath, $$"""{ "version": 1, "ints": { "CurrentLevel": {{KeenestRivalLevel}} }, "floats": {}, "strings": {} }""");
+            // A player who has rated the game already: the rate-us popup, due a minute in, would cover the finish.
+            File.WriteAllText(PrefsPath, $$"""{ "version": 1, "ints": { "CurrentLevel": {{KeenestRivalLevel}}, "RateUsPopup_IsRated": 1 }, "floats": {}, "strings": {} }""");
             var result = await ScriptedHostRun.RunAsync(PrefsPath, temp.Path, steps, Timeout, OnlyTheMediumRectangle);
             Assert.True(result.ExitCode == 0 && !result.TimedOut, "The host did not end cleanly: " + result.Describe());
             if (result.StandardOutput.Contains($"Tapped '{LoseContinueButton}'", StringComparison.Ordinal))

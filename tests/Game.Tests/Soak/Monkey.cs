@@ -3,6 +3,7 @@ using RunwayDuel.Platform.Core;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Ui;
 using RunwayDuel.Sandbox.Mediation;
+using RunwayDuel.Sandbox.Review;
 
 namespace RunwayDuel.Game.Tests.Soak;
 
@@ -75,7 +76,9 @@ public sealed class Monkey
     public void Step(HeadlessHost host, int level)
     {
         ClickedLastFrame = null;
-        if (host.Runtime.FindLateSystem<SandboxMediation>()?.ShowingAd is { } ad && ad.IsAlive())
+        // The store's review sheet opens over everything, a full-screen ad too: it is answered like any screen first.
+        if (host.Runtime.FindLateSystem<SandboxMediation>()?.ShowingAd is { } ad && ad.IsAlive()
+            && host.Runtime.FindLateSystem<SandboxReview>()?.ShowingSheet is null)
         {
             StepUnderAd(host, ad, level);
             return;

@@ -32,6 +32,10 @@ public static class GameplayInterface
         OfferScreen.Build(canvas, refs);
         StoreScreen.Build(canvas, refs, options, builder.Runtime.Log);
         SettingsScreen.Build(canvas, refs);
+
+        // Over every screen of play, under the loading screen (the scene load that follows removes the popup)
+        // and under the ads and alerts, which draw on canvases of their own above this one.
+        RateUsScreen.Build(canvas);
         LoadingScreen.Build(canvas, refs);
         refs.StartPanel!.AddComponent<HiddenWhileShown>(h =>
         {
