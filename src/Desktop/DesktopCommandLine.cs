@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using RunwayDuel.Desktop.Device;
 using RunwayDuel.Platform.Device;
 using RunwayDuel.Sandbox.Analytics;
 using RunwayDuel.Sandbox.Mediation;
@@ -48,6 +49,9 @@ internal sealed class DesktopCommandLine
     private readonly Option<TapRequest[]> taps = Repeated<TapRequest>("--tap", "NAME@SECONDS",
         "tap the middle of the object NAME after this many seconds, as a player would (repeatable)", ParseTap);
 
+    private readonly Option<ConnectionChange[]> connection = Repeated<ConnectionChange>("--connection", "on|off@SECONDS",
+        "lose (off) or regain (on) the simulated internet connection after this many seconds (repeatable)", ParseConnection);
+
     private readonly Option<bool> printStartupTime = new("--print-startup-time")
     {
         Description = "print how long the first frame took from process start",
@@ -92,7 +96,7 @@ internal sealed class DesktopCommandLine
 
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
-            width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, printStartupTime, logFile, frameStats,
+            width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, connection, printStartupTime, logFile, frameStats,
             adSandbox, remoteConfig, deviceProfile, adTestPanel, help,
         };
         command.Validators.Add(result =>
@@ -137,6 +141,7 @@ internal sealed class DesktopCommandLine
             Seed = result.GetValue(seed),
             Screenshots = shots.OrderBy(s => s.AfterSeconds).ToArray(),
             Taps = (result.GetValue(taps) ?? []).OrderBy(t => t.AfterSeconds).ToArray(),
+            ConnectionChanges = (result.GetValue(connection) ?? []).OrderBy(c => c.AfterSeconds).ToArray(),
             PrintStartupTime = result.GetValue(printStartupTime),
             LogFile = result.GetValue(logFile),
             AdSandboxPath = result.GetValue(adSandbox),
@@ -211,6 +216,16 @@ internal sealed class DesktopCommandLine
         return !string.IsNullOrWhiteSpace(objectName) && TrySeconds(value[(at + 1)..], out var seconds) && seconds >= 0
             ? (new TapRequest(objectName, seconds), null)
             : (default, $"{name} takes NAME@SECONDS (an object name and a number of seconds), not '{value}'.");
+    }
+
+    /// <summary>on@SECONDS or off@SECONDS.</summary>
+    private static (ConnectionChange Value, string? Error) ParseConnection(string value, string name)
+    {
+        var at = value.IndexOf('@');
+        var state = at > 0 ? value[..at].ToLowerInvariant() : "";
+        return state is "on" or "off" && TrySeconds(value[(at + 1)..], out var seconds) && seconds >= 0
+            ? (new ConnectionChange(state == "on", seconds), null)
+            : (default, $"{name} takes on@SECONDS or off@SECONDS, not '{value}'.");
     }
 
     private static bool TrySeconds(string value, out double seconds) =>

@@ -32,6 +32,9 @@ internal sealed record DesktopOptions
     /// <summary>In the order they are due.</summary>
     public IReadOnlyList<TapRequest> Taps { get; init; } = [];
 
+    /// <summary>Scheduled losses and returns of the connection, in the order they are due.</summary>
+    public IReadOnlyList<Device.ConnectionChange> ConnectionChanges { get; init; } = [];
+
     public bool PrintStartupTime { get; init; }
 
     public string? LogFile { get; init; }

@@ -7,26 +7,15 @@ namespace RunwayDuel.Desktop;
 /// </summary>
 internal sealed class ScreenshotSchedule
 {
-    private readonly IReadOnlyList<ScreenshotRequest> requests;
-    private int next;
+    private readonly DueQueue<ScreenshotRequest> requests;
 
-    public ScreenshotSchedule(IReadOnlyList<ScreenshotRequest> requests) => this.requests = requests;
+    public ScreenshotSchedule(IReadOnlyList<ScreenshotRequest> requests) => this.requests = new(requests, r => r.AfterSeconds);
 
     /// <summary>True when screenshots were asked for: the program then ends after the last one.</summary>
     public bool IsActive => requests.Count > 0;
 
-    public bool IsFinished => IsActive && next >= requests.Count;
+    public bool IsFinished => IsActive && requests.IsFinished;
 
     /// <summary>The next screenshot whose time has come, if any; each is handed out once.</summary>
-    public bool TryTakeDue(double elapsedSeconds, out ScreenshotRequest request)
-    {
-        if (next < requests.Count && elapsedSeconds >= requests[next].AfterSeconds)
-        {
-            request = requests[next++];
-            return true;
-        }
-
-        request = default;
-        return false;
-    }
+    public bool TryTakeDue(double elapsedSeconds, out ScreenshotRequest request) => requests.TryTakeDue(elapsedSeconds, out request);
 }

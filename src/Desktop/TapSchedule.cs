@@ -13,18 +13,17 @@ internal readonly record struct TapRequest(string ObjectName, double AfterSecond
 /// </summary>
 internal sealed class TapSchedule
 {
-    private readonly IReadOnlyList<TapRequest> requests;
-    private int next;
+    private readonly DueQueue<TapRequest> requests;
 
     /// <param name="requests">In the order they are due.</param>
-    public TapSchedule(IReadOnlyList<TapRequest> requests) => this.requests = requests;
+    public TapSchedule(IReadOnlyList<TapRequest> requests) => this.requests = new(requests, r => r.AfterSeconds);
 
     /// <summary>Queues every tap whose time has come; each is made once. The next tick dispatches them.</summary>
     public void TapDue(Runtime runtime, double elapsedSeconds)
     {
-        while (next < requests.Count && elapsedSeconds >= requests[next].AfterSeconds)
+        while (requests.TryTakeDue(elapsedSeconds, out var request))
         {
-            Tap(runtime, requests[next++].ObjectName);
+            Tap(runtime, request.ObjectName);
         }
     }
 
@@ -47,7 +46,7 @@ internal sealed class TapSchedule
         }
 
         // An open alert takes the player's clicks, so it takes this one too: the game beneath hears nothing.
-        if (runtime.Device.Alerts.IsBlockingInput)
+        if (runtime.Device.IsBlockingInput)
         {
             runtime.Log.Warning($"The tap on '{objectName}' is skipped: an alert is open.");
             return false;

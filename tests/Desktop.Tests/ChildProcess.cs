@@ -111,6 +111,7 @@ internal sealed class LiveChild : IDisposable
             start.ArgumentList.Add(argument);
         }
 
+        WindowTestDevice.Use(start.Environment);
         environment?.Invoke(start.Environment);
 
         var child = new LiveChild(new Process { StartInfo = start });

@@ -89,6 +89,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'.")]
     [InlineData("--screenshot-after 2", "Each --screenshot-after needs a --screenshot to go with it.")]
     [InlineData("--tap @6", "--tap takes NAME@SECONDS (an object name and a number of seconds), not '@6'.")]
+    [InlineData("--connection lost@3", "--connection takes on@SECONDS or off@SECONDS, not 'lost@3'.")]
     [InlineData("--frobnicate", "--frobnicate")]
     public void A_refusal_says_which_option_and_value_are_wrong(string line, string expected)
     {
@@ -107,7 +108,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--connection", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

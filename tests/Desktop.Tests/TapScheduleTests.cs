@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Logging;
 using RunwayDuel.Platform.Scenes;
@@ -109,7 +110,35 @@ public sealed class TapScheduleTests : IDisposable
         Assert.Equal(1, play.ClickCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_open_alert_or_system_dialog_holds_the_game_behind_it_until_answered(bool systemDialog)
+    {
+        var device = host.Runtime.Device;
+        var dialog = systemDialog
+            ? OpenPermissionDialog(device)
+            : device.Alerts.Show("No Internet Connection", "Check Your Internet Connection And Try Again.")!;
+
+        Assert.False(TapSchedule.Tap(host.Runtime, "Play"));
+        host.Tick();
+        Assert.Equal(0, play.ClickCount);
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("an alert is open", StringComparison.Ordinal));
+
+        dialog.Press(0);
+        Assert.True(TapSchedule.Tap(host.Runtime, "Play"));
+        host.Tick();
+        Assert.Equal(1, play.ClickCount);
+    }
+
     public void Dispose() => host.Dispose();
+
+    private static AlertDialog OpenPermissionDialog(DeviceServices device)
+    {
+        device.Android.CallStatic(AndroidInterop.ActivityCompatClass, "requestPermissions", device.Android.CurrentActivity,
+            new[] { AndroidInterop.NotificationsPermission }, 0);
+        return device.Permissions.Current!;
+    }
 
     /// <summary>A button across the middle of the canvas at the given height (0 top, 1 bottom).</summary>
     private static UiButton Button(GameObject canvas, string name, float y)

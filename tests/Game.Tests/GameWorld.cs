@@ -1,6 +1,7 @@
 using RunwayDuel.Game.Ads;
 using RunwayDuel.Game.Building;
 using RunwayDuel.Game.Services.RemoteConfig;
+using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Platform.Logging;
 
@@ -14,10 +15,12 @@ public static class GameWorld
 {
     /// <summary>
     /// Starts at the gameplay scene (or the loading screen) over a store that may be prepared first;
-    /// <paramref name="alsoSetup"/> adds to the runtime after the game's scenes are registered.
+    /// <paramref name="alsoSetup"/> adds to the runtime after the game's scenes are registered. The phone has
+    /// notifications allowed unless told otherwise, so the first launch's permission dialog does not hold a run
+    /// from the loading screen.
     /// </summary>
     public static HeadlessHost Start(Action<Platform.Storage.PrefsStore>? prepare = null, bool fromSplash = false, string? prefsPath = null, int seed = 12345,
-        Action<Platform.Core.Runtime>? alsoSetup = null)
+        Action<Platform.Core.Runtime>? alsoSetup = null, bool notificationsAllowed = true)
     {
         NewRun();
         var path = prefsPath ?? Path.Combine(Path.GetTempPath(), "runway-duel-tests", Guid.NewGuid().ToString("N"), "prefs.json");
@@ -35,6 +38,11 @@ public static class GameWorld
             Setup = runtime =>
             {
                 GameScenes.Register(runtime);
+                if (notificationsAllowed)
+                {
+                    AllowNotifications(runtime);
+                }
+
                 alsoSetup?.Invoke(runtime);
             },
             BootScene = fromSplash ? GameScenes.SplashIndex : GameScenes.GameplayIndex,
@@ -52,6 +60,10 @@ public static class GameWorld
         AdmobAds.ResetForNewRun();
         AdsIds.Settings = AdBuildSettings.Sandbox;
     }
+
+    /// <summary>A phone on which the player allowed notifications on an earlier launch: no permission dialog holds the run.</summary>
+    public static void AllowNotifications(Platform.Core.Runtime runtime) =>
+        runtime.Device.Android.SetPermission(AndroidInterop.NotificationsPermission, granted: true);
 
     public static bool Logged(this HeadlessHost host, string line) => host.Log.Lines.Any(l => l.Text == line);
 

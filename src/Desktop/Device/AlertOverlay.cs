@@ -15,6 +15,7 @@ namespace RunwayDuel.Desktop.Device;
 /// the message wrapped to the card, and the buttons side by side, the last one filled as the main choice.
 /// It also answers the mouse for the alert: a button is pressed when the left button goes down and comes
 /// back up on it, as the game's own buttons are. The pointer bridge keeps the mouse from the game meanwhile.
+/// One overlay draws the game's native alerts, another the system's permission dialogs above them.
 /// </summary>
 internal sealed class AlertOverlay : IRenderPass
 {
@@ -38,6 +39,7 @@ internal sealed class AlertOverlay : IRenderPass
     private static readonly RaylibColor Secondary = new(238, 232, 244, 255);
 
     private readonly FontSet fonts;
+    private readonly Func<Runtime, AlertDialog?> source;
     private readonly TextLayout title = new();
     private readonly TextLayout message = new();
     private readonly List<TextLayout> labels = new();
@@ -46,8 +48,12 @@ internal sealed class AlertOverlay : IRenderPass
     private AlertDialog? pressedDialog;
     private int pressedIndex = -1;
 
-    /// <summary>Loads the fonts; needs the window to be open.</summary>
-    public AlertOverlay(Logger log) => fonts = FontSet.Acquire(log);
+    /// <summary>Loads the fonts; needs the window to be open. <paramref name="source"/> names the dialog to show.</summary>
+    public AlertOverlay(Logger log, Func<Runtime, AlertDialog?> source)
+    {
+        fonts = FontSet.Acquire(log);
+        this.source = source;
+    }
 
     /// <summary>Reads the mouse for the open alert; called before the frame is ticked.</summary>
     public void HandleMouse(AlertDialog? open, IReadOnlyList<bool> buttonChanges)
@@ -83,7 +89,7 @@ internal sealed class AlertOverlay : IRenderPass
 
     public void Draw(Runtime runtime)
     {
-        var open = runtime.Device.Alerts.Current;
+        var open = source(runtime);
         if (open is null)
         {
             laidOut = null;

@@ -9,12 +9,14 @@ namespace RunwayDuel.Desktop.Device;
 
 /// <summary>
 /// The window's side of the device services: loads the device profile named at start-up, opens web pages
-/// with the desktop's browser, reports the monitor's refresh rate and the window's orientation, applies frame pacing, shows alerts as a
-/// modal card above the interface and haptics as a short glow at the frame's edges.
+/// with the desktop's browser, reports the monitor's refresh rate and the window's orientation, applies frame pacing,
+/// shows alerts as a modal card above the interface, the system's permission dialogs above those, haptics as a
+/// short glow at the frame's edges, and loses and regains the connection as <c>--connection</c> schedules.
 /// </summary>
 internal sealed class DeviceModule : IDesktopModule
 {
     public const int AlertLayer = IDesktopModule.InterfaceLayer + 100;
+    public const int PermissionLayer = AlertLayer + 50;
     public const int HapticLayer = IDesktopModule.InterfaceLayer + 200;
 
     /// <summary>How often the monitor is asked again, in frames, in case the window moved to another one.</summary>
@@ -24,6 +26,8 @@ internal sealed class DeviceModule : IDesktopModule
     private readonly LeftButtonChanges buttons;
     private readonly HapticPulse pulse = new();
     private AlertOverlay? alerts;
+    private AlertOverlay? permissions;
+    private ConnectionSchedule connections = new([]);
     private FramePacingApplier? pacingApplier;
     private Runtime? runtime;
     private int framesToRefreshCheck;
@@ -35,7 +39,9 @@ internal sealed class DeviceModule : IDesktopModule
     }
 
     public IEnumerable<(int Layer, IRenderPass Pass)> Passes =>
-        alerts is null ? [(HapticLayer, pulse)] : [(AlertLayer, alerts), (HapticLayer, pulse)];
+        alerts is null || permissions is null
+            ? [(HapticLayer, pulse)]
+            : [(AlertLayer, alerts), (PermissionLayer, permissions), (HapticLayer, pulse)];
 
     public void Start(Runtime runtime)
     {
@@ -54,13 +60,21 @@ internal sealed class DeviceModule : IDesktopModule
         device.FramePacing.Changed += pacingApplier.Apply;
 
         device.Haptics.PatternPlayed += OnHaptic;
-        alerts = new AlertOverlay(log);
+        device.Alerts.AlertCompleted += OnAnswered;
+        device.Permissions.Dialogs.AlertCompleted += OnAnswered;
+        connections = new ConnectionSchedule(startup.ConnectionChanges);
+        alerts = new AlertOverlay(log, r => r.Device.Alerts.Current);
+        permissions = new AlertOverlay(log, r => r.Device.Permissions.Current);
     }
 
     public void BeforeTick(Runtime runtime)
     {
-        alerts?.HandleMouse(runtime.Device.Alerts.Current, buttons.Changes);
+        // The dialog on top takes the mouse; the alert beneath it waits.
+        var system = runtime.Device.Permissions.Current;
+        permissions?.HandleMouse(system, buttons.Changes);
+        alerts?.HandleMouse(system is null ? runtime.Device.Alerts.Current : null, buttons.Changes);
         runtime.Device.Info.ReportScreenSize(GetScreenWidth(), GetScreenHeight());
+        connections.ApplyDue(runtime, runtime.Time.RealtimeExact);
         if (--framesToRefreshCheck <= 0)
         {
             ReportRefreshRate(runtime.Device.Info);
@@ -75,6 +89,8 @@ internal sealed class DeviceModule : IDesktopModule
         }
 
         runtime.Device.Haptics.PatternPlayed -= OnHaptic;
+        runtime.Device.Alerts.AlertCompleted -= OnAnswered;
+        runtime.Device.Permissions.Dialogs.AlertCompleted -= OnAnswered;
         if (pacingApplier is not null)
         {
             runtime.Device.FramePacing.Changed -= pacingApplier.Apply;
@@ -89,6 +105,15 @@ internal sealed class DeviceModule : IDesktopModule
         if (runtime is not null)
         {
             pulse.Start(played.Pattern, runtime.Time.RealtimeExact);
+        }
+    }
+
+    /// <summary>Scripts and the window tests read which button a click on a dialog pressed.</summary>
+    private void OnAnswered(AlertDialog dialog, int index)
+    {
+        if (runtime is not null)
+        {
+            HostReport.Say(runtime, $"The dialog '{dialog.Title}' was answered with '{dialog.Buttons[index]}'.");
         }
     }
 

@@ -14,8 +14,8 @@ internal sealed class PointerBridge
     /// <summary>Reads the mouse of this frame and queues what changed.</summary>
     public void Poll(PointerInput pointer, in Letterbox letterbox, IReadOnlyList<bool> buttonChanges)
     {
-        // An open alert answers the mouse itself; the game beneath hears nothing until it closes.
-        if (RunwayDuel.Platform.Core.Runtime.Current?.Device.Alerts.IsBlockingInput == true)
+        // An open alert or system dialog answers the mouse itself; the game beneath hears nothing until it closes.
+        if (RunwayDuel.Platform.Core.Runtime.Current?.Device.IsBlockingInput == true)
         {
             return;
         }

@@ -3,6 +3,7 @@ using RunwayDuel.Game.Ads.DeviceTier;
 using RunwayDuel.Game.Ads.Memory;
 using RunwayDuel.Game.Services.Analytics;
 using RunwayDuel.Game.Services.Attribution;
+using RunwayDuel.Game.Services.Connectivity;
 using RunwayDuel.Game.Services.RemoteConfig;
 using RunwayDuel.Game.Services.Session;
 using RunwayDuel.Platform.Core;
@@ -56,6 +57,10 @@ public static class ServiceObject
         });
         services.AddComponent<TenjinSdkInitializer>();
         services.AddComponent<QZSessionAnalyticsManager>(m => m.SwitchAll(true));
+
+        // The service object lives through every scene load, so the connection is watched for the whole run,
+        // loading screen and levels alike, by one watcher that is never built twice.
+        services.AddComponent<InternetCheck>();
         return services;
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class SandboxMediation
         // As on a phone, the ad's own screen takes over: the game goes to the background and its time stops.
         timeScaleUnderAd = runtime.Time.TimeScale;
         runtime.Time.TimeScale = 0f;
-        runtime.SetPaused(true);
+        runtime.SetPaused(this, true);
         events.Displayed(unit, info);
         PostRevenue(events.RevenuePaid, unit, info);
     }
@@ -129,7 +129,7 @@ public sealed partial class SandboxMediation
         ShowingAd = null;
         state.IsShowing = false;
         runtime.Time.TimeScale = timeScaleUnderAd;
-        runtime.SetPaused(false);
+        runtime.SetPaused(this, false);
         Post(0f, () => events.Hidden(state.AdUnitIdentifier, info));
     }
 }

@@ -126,14 +126,14 @@ public sealed class SandboxReview : IFrameSystem
             Record("CloseSheet", stars > 0 ? stars + " stars" : "not now");
             ShowingSheet = null;
             runtime.Time.TimeScale = timeScaleUnderSheet;
-            runtime.SetPaused(false);
+            runtime.SetPaused(this, false);
             Post(0f, () => operation.Complete(ReviewErrorCode.NoError, successful));
         });
 
         // The store's card takes over as on a phone: the game goes to the background and its time stops.
         timeScaleUnderSheet = runtime.Time.TimeScale;
         runtime.Time.TimeScale = 0f;
-        runtime.SetPaused(true);
+        runtime.SetPaused(this, true);
         Record("OpenSheet", null);
     }
 

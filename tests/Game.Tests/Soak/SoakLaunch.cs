@@ -36,6 +36,7 @@ public static class SoakLaunch
                 runtime.Scenes.Register(GameScenes.GameplayIndex, new GameplayScene { WalkSpeed = WalkSpeed });
 
                 SandboxMediation.Install(runtime, SoakAds.For(seed));
+                GameWorld.AllowNotifications(runtime);
 
                 // A launch straight into the game still has the first scene's services, as every real launch does.
                 if (!fromSplash)

@@ -25,6 +25,7 @@ public class AdRoadTests
             Setup = rt =>
             {
                 GameScenes.Register(rt);
+                GameWorld.AllowNotifications(rt);
                 SandboxMediation.Install(rt, AdWorld.Quick());
             },
             BootScene = GameScenes.SplashIndex,

@@ -176,6 +176,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_application_stays_paused_while_any_source_holds_the_pause()
+    {
+        var journal = new List<string>();
+        using var host = TestWorld.Create();
+        host.Runtime.CreateObject("A").AddComponent<Recorder>(r => r.Journal = journal);
+        var ad = new object();
+        journal.Clear();
+
+        // An ad opens, the window is minimised and restored, then the ad closes.
+        host.Runtime.SetPaused(ad, true);
+        host.Runtime.SetPaused(true);
+        host.Runtime.SetPaused(false);
+        Assert.True(host.Runtime.IsPaused);
+        host.Runtime.SetPaused(ad, false);
+
+        Assert.False(host.Runtime.IsPaused);
+        Assert.Equal(["A:Pause(True)", "A:Pause(False)"], journal);
+    }
+
+    [Fact]
     public void Instantiating_a_template_makes_a_deep_copy_with_its_own_references()
     {
         var journal = new List<string>();

@@ -40,6 +40,22 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.NotEqual("test-device", info.DeviceUniqueIdentifier);
     }
 
+    [Theory]
+    [InlineData(InternetReachability.ReachableViaLocalArea)]
+    [InlineData(InternetReachability.NotReachable)]
+    public void A_headless_run_takes_its_reachability_from_its_options_not_the_machine_until_a_profile_says(InternetReachability machine)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { MachineReachability = machine });
+        var device = host.Runtime.Device;
+        Assert.Equal(machine, device.Info.InternetReachability);
+
+        device.SetInternetReachability(InternetReachability.ReachableViaCarrier);
+        Assert.Equal(InternetReachability.ReachableViaCarrier, device.Info.InternetReachability);
+
+        device.ApplyProfile(new DeviceProfile { Name = "no network value" });
+        Assert.Equal(machine, device.Info.InternetReachability);
+    }
+
     [Fact]
     public void The_display_rate_reported_by_the_host_is_used_unless_a_profile_sets_one()
     {

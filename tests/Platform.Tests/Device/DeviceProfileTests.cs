@@ -39,6 +39,8 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("{ \"InternetReachability\": \"Satellite\" }", "is not a valid profile")]
     [InlineData("{ \"InternetReachability\": 7 }", "InternetReachability must be")]
     [InlineData("{ \"DeviceModel\": \"  \" }", "DeviceModel must not be blank")]
+    [InlineData("{ \"AndroidApiLevel\": 0 }", "AndroidApiLevel must be 1 to 100")]
+    [InlineData("{ \"GrantedPermissions\": [\" \"] }", "GrantedPermissions must not be blank")]
     public void A_bad_file_is_reported_and_the_values_in_force_are_kept(string json, string reason)
     {
         var path = Write(json);

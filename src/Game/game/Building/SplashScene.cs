@@ -4,6 +4,7 @@ using RunwayDuel.Game.Interface;
 using RunwayDuel.Game.Loading;
 using RunwayDuel.Game.Services;
 using RunwayDuel.Game.Services.FrameRate;
+using RunwayDuel.Game.Services.Notifications;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Ui;
 
@@ -48,6 +49,9 @@ public sealed class SplashScene : SceneDefinition
         builder.CreateObject("Frame Rate").AddComponent<AutoFrameRateManager>();
         ServiceObject.Build(builder);
         RateDialogs.Register(builder.Runtime);
+
+        // The first scene is built once per run, so the permission's starts are the application's launches.
+        builder.CreateObject("Notification Permission").AddComponent<QZ_NotificationPermission>();
     }
 
     /// <summary>Soft circles behind the title, like stage lights.</summary>

@@ -17,6 +17,7 @@ namespace RunwayDuel.Platform.Core;
 public sealed class Runtime
 {
     private readonly List<IFrameSystem> lateSystems = new();
+    private readonly HashSet<object> pauseHolders = new(ReferenceEqualityComparer.Instance);
     private object?[] services = new object?[4];
 
     public Runtime(RuntimeOptions options)
@@ -175,16 +176,34 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The application went to the background or came back; behaviours hear it at once.</summary>
-    public void SetPaused(bool paused)
+    /// <summary>The host's own pause (the window minimised or without focus); behaviours hear it at once.</summary>
+    public void SetPaused(bool paused) => SetPaused(this, paused);
+
+    /// <summary>
+    /// A pause held by one source: the window, a full-screen ad, a system dialog. The application stays in
+    /// the background while any source holds it, so the window coming back does not resume the game under an
+    /// ad that is still open. Behaviours hear only the changes.
+    /// </summary>
+    public void SetPaused(object source, bool paused)
     {
-        if (IsPaused == paused)
+        ArgumentNullException.ThrowIfNull(source);
+        if (paused)
+        {
+            pauseHolders.Add(source);
+        }
+        else
+        {
+            pauseHolders.Remove(source);
+        }
+
+        var now = pauseHolders.Count > 0;
+        if (IsPaused == now)
         {
             return;
         }
 
-        IsPaused = paused;
-        Lifecycle.BroadcastPause(paused);
+        IsPaused = now;
+        Lifecycle.BroadcastPause(now);
     }
 }
 

@@ -8,8 +8,10 @@ namespace RunwayDuel.Platform.Device;
 /// methods by class and member name, object fields and methods from the <see cref="JavaObject"/> itself.
 /// Every call is recorded in <see cref="Calls"/> in order; a member the table does not know is reported
 /// and answers the default of the type asked for, as a missing method would fail softly on a phone.
-/// The starting table holds the API level, an activity whose permission checks answer from
-/// <see cref="SetPermission"/>, and a package manager listing <see cref="InstalledPackages"/>.
+/// The starting table holds the API level, the player class's current activity, an activity and the
+/// compatibility helper whose permission checks answer from <see cref="SetPermission"/>, a permission
+/// request that is handed to <see cref="PermissionsRequested"/> (the system's dialog answers it), and a
+/// package manager listing <see cref="InstalledPackages"/>.
 /// </summary>
 public sealed class AndroidInterop
 {
@@ -21,11 +23,18 @@ public sealed class AndroidInterop
     public const int PermissionDenied = -1;
     public const int DefaultApiLevel = 34;
 
+    /// <summary>The Java class the game's activity is started from; its static field holds the running activity.</summary>
+    public const string PlayerClass = "com.runwayduel.platform.GamePlayerActivity";
+    public const string CurrentActivityField = "currentActivity";
+    public const string ActivityCompatClass = "androidx.core.app.ActivityCompat";
+    public const string NotificationsPermission = "android.permission.POST_NOTIFICATIONS";
+
     private readonly Logger log;
     private readonly Dictionary<(string Class, string Member), object?> staticFields = new();
     private readonly Dictionary<(string Class, string Member), JavaMethod> staticMethods = new();
     private readonly Dictionary<string, bool> permissions = new(StringComparer.Ordinal);
     private readonly List<JavaCall> calls = new();
+    private JavaObject currentActivity = null!;
 
     internal AndroidInterop(Logger log)
     {
@@ -39,10 +48,28 @@ public sealed class AndroidInterop
         CurrentActivity = new JavaObject("android.app.Activity")
             .WithMethod("checkSelfPermission", CheckPermission)
             .WithMethod("getPackageManager", _ => PackageManager);
+
+        // The helper's first argument is the activity; the permission follows it.
+        SetStaticMethod(ActivityCompatClass, "checkSelfPermission", a => CheckPermission(a.Length > 1 ? a[1..] : []));
+        SetStaticMethod(ActivityCompatClass, "requestPermissions", RequestPermissions);
     }
 
-    /// <summary>The activity the game runs in.</summary>
-    public JavaObject CurrentActivity { get; set; }
+    /// <summary>
+    /// Raised by <c>ActivityCompat.requestPermissions</c> with the permissions asked for and the request code;
+    /// the call itself returns at once, as on a phone, and the answer arrives later through <see cref="SetPermission"/>.
+    /// </summary>
+    public event Action<IReadOnlyList<string>, int>? PermissionsRequested;
+
+    /// <summary>The activity the game runs in; also what the player class's <c>currentActivity</c> holds.</summary>
+    public JavaObject CurrentActivity
+    {
+        get => currentActivity;
+        set
+        {
+            currentActivity = value;
+            SetStaticField(PlayerClass, CurrentActivityField, value);
+        }
+    }
 
     /// <summary>What the activity's <c>getPackageManager()</c> returns.</summary>
     public JavaObject PackageManager { get; }
@@ -61,6 +88,22 @@ public sealed class AndroidInterop
 
     /// <summary>Whether <c>checkSelfPermission</c> answers granted for the permission; unknown ones are denied.</summary>
     public void SetPermission(string permission, bool granted) => permissions[permission] = granted;
+
+    public bool IsGranted(string permission) => permissions.TryGetValue(permission, out var granted) && granted;
+
+    /// <summary>Puts a profile's Android values in force: its API level, and the permissions it lists as granted.</summary>
+    public void ApplyProfile(DeviceProfile? profile)
+    {
+        if (profile?.AndroidApiLevel is { } level)
+        {
+            ApiLevel = level;
+        }
+
+        foreach (var permission in profile?.GrantedPermissions ?? [])
+        {
+            SetPermission(permission, granted: true);
+        }
+    }
 
     public void SetStaticField(string className, string field, object? value) => staticFields[(className, field)] = value;
 
@@ -180,7 +223,20 @@ public sealed class AndroidInterop
             return PermissionDenied;
         }
 
-        return permissions.TryGetValue(permission, out var granted) && granted ? PermissionGranted : PermissionDenied;
+        return IsGranted(permission) ? PermissionGranted : PermissionDenied;
+    }
+
+    private object? RequestPermissions(object?[] arguments)
+    {
+        if (arguments.Length < 2 || arguments[1] is not string[] asked || asked.Length == 0)
+        {
+            log.Warning("requestPermissions takes the activity and an array of permission names; nothing was asked.");
+            return null;
+        }
+
+        var code = arguments.Length > 2 && arguments[2] is int c ? c : 0;
+        PermissionsRequested?.Invoke((string[])asked.Clone(), code);
+        return null;
     }
 
     private List<JavaObject> ListPackages()

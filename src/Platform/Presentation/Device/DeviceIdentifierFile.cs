@@ -54,26 +54,7 @@ internal sealed class DeviceIdentifierFile
             log.Warning($"The device identifier file {path} could not be used ({replacedBecause}); a new identifier replaces it.");
         }
 
-        var temp = path + ".tmp-" + Environment.ProcessId;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, id + "\n");
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The device identifier could not be stored in {path} ({e.Message}); it lasts for this run only.");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The temp file is named by process, so a leftover is simply overwritten next time.
-            }
-        }
-
+        SmallFile.WriteAtomically(path, id + "\n", log, "The device identifier");
         return id;
     }
 }

@@ -87,6 +87,9 @@ public sealed class DeviceInfo
     /// <summary>Stays the same for this installation across runs.</summary>
     public string DeviceUniqueIdentifier => Profile?.DeviceUniqueIdentifier ?? (identifier ??= identifierFile.LoadOrCreate());
 
+    /// <summary>What the machine itself is taken to report, in place of its network interfaces; headless runs fix it.</summary>
+    internal InternetReachability? MachineReachability { get; set; }
+
     /// <summary>
     /// From the network interfaces that are up. When they cannot be listed the network is assumed to be
     /// there, as on most desktops; requests then fail on their own if it is not.
@@ -98,6 +101,11 @@ public sealed class DeviceInfo
             if (Profile?.InternetReachability is { } reach)
             {
                 return reach;
+            }
+
+            if (MachineReachability is { } machine)
+            {
+                return machine;
             }
 
             if (IsStale(reachabilityReadAt))

@@ -49,6 +49,12 @@ public sealed record DeviceProfile
 
     public string? ProductName { get; init; }
 
+    /// <summary>The Android API level the Java bridge reports (its own default when left out).</summary>
+    public int? AndroidApiLevel { get; init; }
+
+    /// <summary>Android permissions the player has already granted, such as <c>android.permission.POST_NOTIFICATIONS</c>.</summary>
+    public string[]? GrantedPermissions { get; init; }
+
     /// <summary>
     /// The profile file named on the command line (<c>--device-profile PATH</c> or <c>--device-profile=PATH</c>,
     /// the last one wins), else by the variable <paramref name="variable"/>; null when neither names one.
@@ -140,6 +146,16 @@ public sealed record DeviceProfile
         if (InternetReachability is { } reach && !Enum.IsDefined(reach))
         {
             problems.Add($"{nameof(InternetReachability)} must be NotReachable, ReachableViaCarrier or ReachableViaLocalArea, not {(int)reach}");
+        }
+
+        if (AndroidApiLevel is { } api && api is < 1 or > 100)
+        {
+            problems.Add($"{nameof(AndroidApiLevel)} must be 1 to 100, not {api}");
+        }
+
+        foreach (var permission in GrantedPermissions ?? [])
+        {
+            NotBlank(problems, nameof(GrantedPermissions), permission ?? "");
         }
 
         NotBlank(problems, nameof(OperatingSystem), OperatingSystem);

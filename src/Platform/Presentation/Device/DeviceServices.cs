@@ -28,6 +28,7 @@ public sealed class DeviceServices
         Addresses = new AddressOpener(log);
         Info = new DeviceInfo(probe, new DeviceIdentifierFile(Path.Combine(folder, DeviceIdentifierFile.FileName), log), runtime.Time, runtime.Identity.ProductName);
         Android = new AndroidInterop(log);
+        Permissions = new PermissionDialogs(runtime, Android, () => Info.ProductName, Path.Combine(folder, PermissionDialogs.FileName));
         Analytics = new PlatformAnalytics(log, runtime.Time, Path.Combine(folder, PlatformAnalytics.FileName));
         FramePacing = new FramePacing(log);
         ScriptMemory = new ScriptMemory(log);
@@ -43,6 +44,12 @@ public sealed class DeviceServices
 
     public AndroidInterop Android { get; }
 
+    /// <summary>The system's permission dialogs, which answer the bridge's permission requests.</summary>
+    public PermissionDialogs Permissions { get; }
+
+    /// <summary>True while a native alert or a system dialog covers the screen and the game must not hear the pointer.</summary>
+    public bool IsBlockingInput => Alerts.IsBlockingInput || Permissions.Dialogs.IsBlockingInput;
+
     public PlatformAnalytics Analytics { get; }
 
     public FramePacing FramePacing { get; }
@@ -50,7 +57,18 @@ public sealed class DeviceServices
     public ScriptMemory ScriptMemory { get; }
 
     /// <summary>Puts the profile's values in force (null goes back to the machine's own values).</summary>
-    public void ApplyProfile(DeviceProfile? profile) => Info.Profile = profile;
+    public void ApplyProfile(DeviceProfile? profile)
+    {
+        Info.Profile = profile;
+        Android.ApplyProfile(profile);
+    }
+
+    /// <summary>
+    /// Simulates losing or regaining the connection: the reachability replaces the one in force, the rest of
+    /// the profile stays as it is.
+    /// </summary>
+    public void SetInternetReachability(InternetReachability reachability) =>
+        Info.Profile = (Info.Profile ?? new DeviceProfile()) with { InternetReachability = reachability };
 
     /// <summary>
     /// Loads a profile file and applies it. A file that cannot be read or holds bad values is reported

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunwayDuel.Platform.Core;
+using RunwayDuel.Platform.Device;
 using RunwayDuel.Platform.Logging;
 using RunwayDuel.Platform.Scenes;
 using RunwayDuel.Platform.Storage;
@@ -31,6 +32,12 @@ public sealed class HeadlessOptions
 
     /// <summary>Also echo log lines to the console (handy when a test fails).</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>
+    /// The reachability the machine is taken to have, so a run does not depend on the network of the machine
+    /// it runs on; a device profile's value still comes first.
+    /// </summary>
+    public InternetReachability MachineReachability { get; init; } = InternetReachability.ReachableViaLocalArea;
 }
 
 /// <summary>
@@ -63,6 +70,7 @@ public sealed class HeadlessHost : IDisposable
 
         Runtime = new Runtime(new RuntimeOptions { Log = logger, Seed = options.Seed, Prefs = new PrefsStore(path, logger), Identity = options.Identity });
         PresentationLayer.Install(Runtime);
+        Runtime.Device.Info.MachineReachability = options.MachineReachability;
         Runtime.Scenes.BackgroundMode = BackgroundLoadMode.CompleteWithinFrame;
         Runtime.Time.Clock.Set(options.Now);
         options.Setup?.Invoke(Runtime);

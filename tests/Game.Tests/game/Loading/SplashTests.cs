@@ -19,6 +19,7 @@ public class SplashTests
         Step = Step,
         Setup = rt =>
         {
+            GameWorld.AllowNotifications(rt);
             if (gameplay is null && splash is null)
             {
                 GameScenes.Register(rt);
