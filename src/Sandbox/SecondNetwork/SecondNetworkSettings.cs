@@ -1,5 +1,5 @@
-using RunwayDuel.Platform.Json;
 using RunwayDuel.Sandbox.Mediation;
+using RunwayDuel.Sandbox.Settings;
 
 namespace RunwayDuel.Sandbox.SecondNetwork;
 
@@ -40,30 +40,6 @@ public sealed class SecondNetworkSettings
         Enum.TryParse<FailureMode>(Failure, ignoreCase: true, out var mode) ? mode : FailureMode.None;
 
     /// <summary>The settings named by <see cref="EnvironmentVariable"/>, else the defaults; a file that cannot be read is reported.</summary>
-    public static SecondNetworkSettings FromEnvironment(Action<string> reportError)
-    {
-        if (Environment.GetEnvironmentVariable(EnvironmentVariable) is not { Length: > 0 } path)
-        {
-            return new SecondNetworkSettings();
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reportError($"The second ad network's settings {path} cannot be read: {e.Message} Its defaults apply.");
-            return new SecondNetworkSettings();
-        }
-
-        if (!JsonRecords.TryFromJson<SecondNetworkSettings>(text, out var settings, out var reason))
-        {
-            reportError($"The second ad network's settings {path} are not valid: {reason} Its defaults apply.");
-            return new SecondNetworkSettings();
-        }
-
-        return settings!;
-    }
+    public static SecondNetworkSettings FromEnvironment(Action<string> reportError) =>
+        SettingsFile.FromEnvironment<SecondNetworkSettings>(EnvironmentVariable, "The second ad network's settings", reportError);
 }
