@@ -17,7 +17,7 @@ internal sealed class AdBoardRig : IDisposable
 {
     private static readonly Vector3 Away = new(0f, 0f, 20f);
 
-    public AdBoardRig(bool withHolder = true, bool withGroup = true, string walkerTag = "Player", Action<GameObject>? beforeHandlers = null)
+    public AdBoardRig(bool withHolder = true, bool withGroup = true, string walkerTag = "Player")
     {
         SandboxNativeAds? ads = null;
         Host = new HeadlessHost(new HeadlessOptions
@@ -48,7 +48,6 @@ internal sealed class AdBoardRig : IDisposable
             Holder = Board.AddComponent<NativeAdHolder>(h => h.Layout = layout);
         }
 
-        beforeHandlers?.Invoke(Board);
         Exit = Board.AddComponent<NativeAdExitHandler>();
         Logo = Board.AddComponent<CheckLogo>(c => c.bigImgCanvasGrp = Group);
 

@@ -50,20 +50,17 @@ public class CheckLogoTests
     }
 
     [Fact]
-    public void On_creation_it_hides_the_group_and_empties_an_icon_left_from_before()
+    public void On_creation_it_finds_the_holder_above_it_hides_the_group_and_empties_an_icon_left_from_before()
     {
-        using var rig = new AdBoardRig(beforeHandlers: _ => { });
+        using var rig = new AdBoardRig();
         var stale = new Sprite("Old Icon", 1, 1, new byte[4]);
         var board = rig.Host.Runtime.CreateObject("Late Board");
         var holder = board.AddComponent<NativeAdHolder>(h => h.Layout = board.AddComponent<NativeAdLayout>(l => l.IconImage = new AdBoardRig.Image { Picture = stale }));
         var group = board.AddComponent<Platform.Ui.UiCanvasGroup>();
-        board.AddComponent<CheckLogo>(c =>
-        {
-            c.nativeAdHolder = holder;
-            c.bigImgCanvasGrp = group;
-        });
+        var logo = board.CreateChild("Card").AddComponent<CheckLogo>(c => c.bigImgCanvasGrp = group);
         rig.Host.Tick();
 
+        Assert.Same(holder, logo.nativeAdHolder);
         Assert.Equal(0f, group.Alpha);
         Assert.Null(holder.Layout!.IconImage!.Picture);
     }
