@@ -27,7 +27,8 @@ internal static class ScriptedHostRun
     /// Runs the host over <paramref name="prefsPath"/> with the ad sandbox's settings (<see cref="NoAds"/> unless
     /// given); old pictures at the steps' paths are removed first.
     /// </summary>
-    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null)
+    public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null,
+        Action<IDictionary<string, string?>>? environment = null)
     {
         var hostArgs = new List<string> { RepoPaths.HostDll(), "--prefs", prefsPath };
         foreach (var step in steps)
@@ -48,7 +49,7 @@ internal static class ScriptedHostRun
         File.WriteAllText(sandboxFile, adSandbox ?? NoAds);
         hostArgs.AddRange(["--ad-sandbox", sandboxFile]);
 
-        return WindowDisplay.RunAsync(hostArgs, timeout);
+        return WindowDisplay.RunAsync(hostArgs, timeout, environment: environment);
     }
 
     /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>

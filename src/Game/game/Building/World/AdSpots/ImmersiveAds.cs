@@ -65,8 +65,7 @@ internal static class ImmersiveAds
 
         // The poster reads toward -Z, the side the cameras look from.
         var picture = WorldObjects.Empty(ad, "Picture", new Vector3(0f, 0f, 0f));
-        // Drawn first of the picture's boards: the ad's card goes over it once an ad has filled.
-        WorldObjects.Board(picture, "Poster", poster, size, Vector3.Zero, BoardFacing.Fixed).SortBias = 0.3f;
+        WorldObjects.Board(picture, "Poster", poster, size, Vector3.Zero, BoardFacing.Fixed);
         NativeAdSpot.Add(ad, picture, size, trigger.Center, trigger.Size, pictures);
         return ad;
     }

@@ -26,6 +26,9 @@ internal static class NativeAdSpot
     private static readonly Color Muted = new(128, 110, 140);
     private static readonly Color Accent = new(236, 84, 150);
 
+    /// <summary>How far in front of the poster the ad's pictures and texts stand (the board reads toward -Z).</summary>
+    private const float Front = -0.03f;
+
     /// <summary>Adds the spot to <paramref name="ad"/>; <paramref name="triggerCenter"/> and <paramref name="triggerSize"/> are in world space.</summary>
     public static NativeAdHolder Add(GameObject ad, GameObject picture, Vector2 size, Vector3 triggerCenter, Vector3 triggerSize, PictureCache pictures)
     {
@@ -63,13 +66,16 @@ internal static class NativeAdSpot
 
     private static NativeAdLayout BuildLayout(GameObject picture, Vector2 size, PictureCache pictures, out UiCanvasGroup bigImage)
     {
-        var root = WorldObjects.Empty(picture, LayoutName, new Vector3(0f, 0f, -0.01f));
-        Board(root, "Card", Card(pictures), size, 0f, 0.2f);
+        var root = WorldObjects.Empty(picture, LayoutName, Vector3.Zero);
 
-        // Left column: the big image of an ad without an icon, or the icon of one that brings it.
-        var column = -size.X * 0.25f;
+        // A solid card: it hides the poster behind it and keeps the see-through elements in front of it from
+        // being sorted behind it when the board is seen at a slant.
+        WorldObjects.Shape(root, "Card", Mesh.RoundedBox(size.X, size.Y, 0.02f, 0.08f), WorldObjects.Glow(new Color(255, 246, 251)), new Vector3(0f, 0f, -0.012f));
+
+        // Picture column: the big image of an ad without an icon, or the icon of one that brings it.
+        var column = size.X * 0.25f;
         var imageWidth = size.X * 0.44f;
-        var imageBoard = Board(root, BigImageName, null, new Vector2(imageWidth, imageWidth * 9f / 16f), 0.1f, 0.1f, new Vector3(column, size.Y * 0.1f, 0f));
+        var imageBoard = Board(root, BigImageName, null, new Vector2(imageWidth, imageWidth * 9f / 16f), new Vector3(column, size.Y * 0.1f, Front));
         var group = imageBoard.GameObject.AddComponent<UiCanvasGroup>();
         imageBoard.GameObject.AddComponent<GroupFade>(f =>
         {
@@ -78,17 +84,18 @@ internal static class NativeAdSpot
         });
         bigImage = group;
         imageBoard.GameObject.SetActive(false);
-        var icon = Board(root, "Icon", null, new Vector2(size.Y * 0.42f, size.Y * 0.42f), 0.1f, 0.1f, new Vector3(column, size.Y * 0.1f, 0f));
-        Text(root, "Sponsored", "Sponsored", 0.07f, Muted, new Vector3(column, -size.Y * 0.32f, 0f));
+        var icon = Board(root, "Icon", null, new Vector2(size.Y * 0.42f, size.Y * 0.42f), new Vector3(column, size.Y * 0.1f, Front));
+        Text(root, "Sponsored", "Sponsored", 0.07f, Muted, new Vector2(column, -size.Y * 0.32f));
 
-        // Right column: who, what and the button.
-        var right = size.X * 0.24f;
-        var headline = Text(root, "Headline", "", 0.12f, Ink, new Vector3(right, size.Y * 0.33f, 0f));
-        var advertiser = Text(root, "Advertiser", "", 0.065f, Muted, new Vector3(right, size.Y * 0.2f, 0f));
-        var body = Text(root, "Body", "", 0.08f, Ink, new Vector3(right, size.Y * 0.02f, 0f));
+        // Text column: who, what and the button.
+        var texts = -size.X * 0.24f;
+        var headline = Text(root, "Headline", "", 0.12f, Ink, new Vector2(texts, size.Y * 0.33f));
+        var advertiser = Text(root, "Advertiser", "", 0.065f, Muted, new Vector2(texts, size.Y * 0.2f));
+        var body = Text(root, "Body", "", 0.08f, Ink, new Vector2(texts, size.Y * 0.02f));
         var buttonSize = new Vector2(size.X * 0.34f, size.Y * 0.17f);
-        var button = Board(root, "Call To Action Button", Button(pictures), buttonSize, 0.1f, 0.1f, new Vector3(right, -size.Y * 0.3f, 0f));
-        var cta = Text(button.GameObject, "Call To Action", "", 0.075f, Color.White, new Vector3(0f, 0f, -0.01f));
+        var button = Board(root, "Call To Action Button", Button(pictures), buttonSize, new Vector3(texts, -size.Y * 0.3f, Front));
+        button.SortBias = 0.05f;
+        var cta = Text(button.GameObject, "Call To Action", "", 0.075f, Color.White, Vector2.Zero, -0.005f);
 
         var layout = root.AddComponent<NativeAdLayout>(l =>
         {
@@ -103,18 +110,12 @@ internal static class NativeAdSpot
         return layout;
     }
 
-    private static SpriteRenderer Board(GameObject parent, string name, Sprite? sprite, Vector2 size, float lift, float sortBias, Vector3? at = null)
-    {
-        var board = WorldObjects.Board(parent, name, sprite, size, (at ?? Vector3.Zero) + new Vector3(0f, 0f, -lift * 0.05f), BoardFacing.Fixed);
-        board.SortBias = sortBias;
-        return board;
-    }
+    private static SpriteRenderer Board(GameObject parent, string name, Sprite? sprite, Vector2 size, Vector3 at) =>
+        WorldObjects.Board(parent, name, sprite, size, at, BoardFacing.Fixed);
 
-    private static WorldText Text(GameObject parent, string name, string text, float fontSize, Color color, Vector3 at) =>
-        WorldObjects.Text(parent, name, text, fontSize, color, at + new Vector3(0f, 0f, -0.012f), BoardFacing.Fixed);
-
-    private static Sprite Card(PictureCache pictures) => pictures.GetOrPaint("Native Ad Card", 440, 248, p =>
-        p.FillRoundedRect(0, 0, 440, 248, 30, Brush.Vertical(0, 248, Color.White, new Color(255, 240, 248))));
+    /// <summary>A text standing in front of the card at <paramref name="at"/> on it, or just in front of its parent element.</summary>
+    private static WorldText Text(GameObject parent, string name, string text, float fontSize, Color color, Vector2 at, float z = Front) =>
+        WorldObjects.Text(parent, name, text, fontSize, color, new Vector3(at, z), BoardFacing.Fixed);
 
     private static Sprite Button(PictureCache pictures) => pictures.GetOrPaint("Native Ad Button", 200, 56, p =>
         p.FillRoundedRect(0, 0, 200, 56, 28, Brush.Vertical(0, 56, Color.Lerp(Accent, Color.White, 0.25f), Accent)));
