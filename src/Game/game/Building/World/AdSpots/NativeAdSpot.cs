@@ -50,7 +50,10 @@ internal static class NativeAdSpot
         return holder;
     }
 
-    /// <summary>The trigger sits on the billboard itself, so its box is given in the billboard's turned and scaled space.</summary>
+    /// <summary>
+    /// The trigger sits on the billboard itself, so its box is given in the billboard's turned and scaled space;
+    /// a turned board's box is tested by the upright box around it, a little longer and wider than asked.
+    /// </summary>
     private static void AddTrigger(GameObject ad, Vector3 worldCenter, Vector3 worldSize)
     {
         Matrix4x4.Invert(ad.Transform.WorldMatrix, out var toLocal);
