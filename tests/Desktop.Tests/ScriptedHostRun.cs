@@ -29,7 +29,7 @@ internal static class ScriptedHostRun
     /// unless another program on the window host is named.
     /// </summary>
     public static Task<ChildResult> RunAsync(string prefsPath, string tempFolder, IReadOnlyList<HostStep> steps, TimeSpan timeout, string? adSandbox = null,
-        string? program = null)
+        string? program = null, Action<IDictionary<string, string?>>? environment = null)
     {
         var hostArgs = new List<string> { program ?? RepoPaths.HostDll(), "--prefs", prefsPath };
         foreach (var step in steps)
@@ -50,7 +50,7 @@ internal static class ScriptedHostRun
         File.WriteAllText(sandboxFile, adSandbox ?? NoAds);
         hostArgs.AddRange(["--ad-sandbox", sandboxFile]);
 
-        return WindowDisplay.RunAsync(hostArgs, timeout);
+        return WindowDisplay.RunAsync(hostArgs, timeout, environment: environment);
     }
 
     /// <summary>Reads every step's picture, checking that it was written and looks drawn; by file name.</summary>

@@ -113,7 +113,7 @@ public sealed class GameplayScene : SceneDefinition
         });
     }
 
-    /// <summary>What the level set-up relies on in the built scene: four boards and four ad objects with their children.</summary>
+    /// <summary>What the level set-up relies on in the built scene: four boards and four ad objects with their children and native-ad holders.</summary>
     private static void CheckScene(RunwayDuel.Game.Interface.UIManager ui, RunwayWorldResult world)
     {
         if (ui.ChoicesBoards.Length < 4)
@@ -131,6 +131,11 @@ public sealed class GameplayScene : SceneDefinition
             if (world.ImmersiveAds[i].Transform.ChildCount < 2)
             {
                 throw new ContentException($"Gameplay scene: advertisement object {i} (\"{world.ImmersiveAds[i].Name}\") needs at least two children.");
+            }
+
+            if (world.ImmersiveAds[i].GetComponent<Sandbox.NativeAds.NativeAdHolder>() is not { Layout: not null })
+            {
+                throw new ContentException($"Gameplay scene: advertisement object {i} (\"{world.ImmersiveAds[i].Name}\") needs a native-ad holder with a layout.");
             }
         }
     }

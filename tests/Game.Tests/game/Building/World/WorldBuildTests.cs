@@ -138,9 +138,11 @@ public class WorldBuildTests
         Assert.Equal(5, checkpoints.Count);
 
         world.PlayerController.characterMovement!.canMove = true;
-        host.RunUntil(() => journal.Entered.Count == 5, maxSeconds: 12f);
+        // The model also walks through the ad boards' triggers; only the checkpoints are counted here.
+        List<string> Passed() => journal.Entered.Where(n => n.StartsWith("Checkpoint", StringComparison.Ordinal)).ToList();
+        host.RunUntil(() => Passed().Count == 5, maxSeconds: 12f);
 
-        Assert.Equal(checkpoints.Select(c => c.Name), journal.Entered);
+        Assert.Equal(checkpoints.Select(c => c.Name), Passed());
         Assert.All(checkpoints, c => Assert.NotNull(c.GetComponent<RunwayDuel.Game.Runway.Checkpoint>()));
     }
 

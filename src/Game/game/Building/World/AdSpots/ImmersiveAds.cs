@@ -10,7 +10,8 @@ namespace RunwayDuel.Game.Building.World.AdSpots;
 /// <summary>
 /// The four in-level advertisement spots: two billboards beside the start, left and right, and two along the
 /// runway. Each has its frame as child 0 and its poster as child 1, the part the interface hides while a
-/// panel covers it. The game decides which spots show.
+/// panel covers it; the native ad that the player's walk fetches is drawn over the poster in child 1. The
+/// game decides which spots show.
 /// </summary>
 internal static class ImmersiveAds
 {
@@ -24,19 +25,28 @@ internal static class ImmersiveAds
         var holder = root.CreateChild("Advertisements");
         return
         [
-            // Beside the start stage behind the models, square to the start camera.
-            Billboard(holder, "Ad Start Left", new Vector3(-1.95f, 1.6f, 3.3f), 0f, Poster(0, pictures), 0.75f),
-            Billboard(holder, "Ad Start Right", new Vector3(1.95f, 1.6f, 3.3f), 0f, Poster(1, pictures), 0.75f),
+            // Beside the start stage behind the models, square to the start camera. Their ads are fetched while
+            // the models wait on the start spot and may be fetched again after they have walked off.
+            Billboard(holder, "Ad Start Left", new Vector3(-1.95f, 1.6f, 3.3f), 0f, Poster(0, pictures), 0.75f, StartTrigger, pictures),
+            Billboard(holder, "Ad Start Right", new Vector3(1.95f, 1.6f, 3.3f), 0f, Poster(1, pictures), 0.75f, StartTrigger, pictures),
 
-            // Tall boards either side of the runway halfway down, seen behind the models from the walking camera.
-            Billboard(holder, "Ad Ramp Left", new Vector3(-3.6f, 3.3f, RunwayLayout.RampAdsZ), -18f, Poster(2, pictures), 1.5f),
-            Billboard(holder, "Ad Ramp Right", new Vector3(3.6f, 3.3f, RunwayLayout.RampAdsZ), 18f, Poster(3, pictures), 1.5f),
+            // Tall boards either side of the runway halfway down, seen behind the models from the walking camera
+            // once they have passed; the ads are fetched on the stretch that leads up to them.
+            Billboard(holder, "Ad Ramp Left", new Vector3(-3.6f, 3.3f, RunwayLayout.RampAdsZ), -18f, Poster(2, pictures), 1.5f, RampTrigger, pictures),
+            Billboard(holder, "Ad Ramp Right", new Vector3(3.6f, 3.3f, RunwayLayout.RampAdsZ), 18f, Poster(3, pictures), 1.5f, RampTrigger, pictures),
         ];
     }
 
+    /// <summary>Where the player's model sets off a board's fetch, in world space: the start spot, and the approach to the ramp boards.</summary>
+    private static readonly (Vector3 Center, Vector3 Size) StartTrigger = (new Vector3(0f, 0.9f, 0f), new Vector3(RunwayLayout.RunwayWidth, 2.4f, 3f));
+
+    private static readonly (Vector3 Center, Vector3 Size) RampTrigger =
+        (new Vector3(0f, 0.9f, RunwayLayout.RampAdsZ + 4.5f), new Vector3(RunwayLayout.RunwayWidth, 2.4f, 9f));
+
     private static Sprite Poster(int index, PictureCache pictures) => AdPictures.Draw(AdPictures.Posters[index], pictures);
 
-    private static GameObject Billboard(GameObject parent, string name, Vector3 at, float turn, Sprite poster, float scale)
+    private static GameObject Billboard(GameObject parent, string name, Vector3 at, float turn, Sprite poster, float scale,
+        (Vector3 Center, Vector3 Size) trigger, PictureCache pictures)
     {
         var ad = WorldObjects.Empty(parent, name, at, WorldObjects.Yaw(turn));
         ad.Transform.LocalScale = new Vector3(scale);
@@ -56,6 +66,7 @@ internal static class ImmersiveAds
         // The poster reads toward -Z, the side the cameras look from.
         var picture = WorldObjects.Empty(ad, "Picture", new Vector3(0f, 0f, 0f));
         WorldObjects.Board(picture, "Poster", poster, size, Vector3.Zero, BoardFacing.Fixed);
+        NativeAdSpot.Add(ad, picture, size, trigger.Center, trigger.Size, pictures);
         return ad;
     }
 }

@@ -14,6 +14,9 @@ namespace RunwayDuel.Game.Building.World.Models;
 /// <summary>The moving rig and the four models on it, with the player's controls and the skins' default pieces.</summary>
 internal sealed class ModelRig
 {
+    /// <summary>The tag of the player's model, whose collider the in-world ads watch for.</summary>
+    public const string PlayerTag = "Player";
+
     private ModelRig(GameObject rig, ModelSide player, ModelSide rival, PlayerController controller)
     {
         Rig = rig;
@@ -45,6 +48,7 @@ internal sealed class ModelRig
 
         // The player's model reports the checkpoints it walks through: its collider rides with the rig.
         var playerModel = player.First.GameObject;
+        playerModel.Tag = PlayerTag;
         playerModel.AddComponent<BoxCollider>(c =>
         {
             c.Center = new Vector3(0f, 0.9f, 0f);
