@@ -2,8 +2,11 @@ using RunwayDuel.Platform.Core;
 
 namespace RunwayDuel.Desktop;
 
-/// <summary>Which scenes a window host registers, which one it builds first, and the names the program goes by.</summary>
-public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity);
+/// <summary>
+/// Which scenes a window host registers, which one it builds first, and the names the program goes by;
+/// <paramref name="WarmUp"/> runs on a worker while the window opens (work the first scene would otherwise wait for).
+/// </summary>
+public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity, Action? WarmUp = null);
 
 /// <summary>The window program: parses the options, checks for a display and runs the host.</summary>
 public static class DesktopProgram
