@@ -51,7 +51,7 @@ public static class LevelRun
     /// <summary>Plays the levels; 1 when a level after the warm-up allocated while walking.</summary>
     private static int Play(int levels)
     {
-        Console.WriteLine($"dynamic PGO: {(Environment.GetEnvironmentVariable(PgoVariable) == "0" ? "off" : "on")} ({PgoVariable}={Environment.GetEnvironmentVariable(PgoVariable) ?? "unset"})");
+        Console.WriteLine($"dynamic PGO: {(PgoIsOn() ? "on" : "off")} ({PgoVariable}={Environment.GetEnvironmentVariable(PgoVariable) ?? "unset"})");
         remoteConfigHandler.ResetForNewRun();
         QZRemoteConfig.ResetForNewRun();
         using var host = new HeadlessHost(new HeadlessOptions { Setup = GameScenes.Register, BootScene = GameScenes.GameplayIndex });
@@ -90,6 +90,11 @@ public static class LevelRun
         return $"levels {levels[0].Number}-{levels[^1].Number}: {realTime:0}x real time, {levels.Max(l => l.BytesPerWalkingFrame):0.#} B per walking frame, " +
             $"reload p50 {median:0.0} ms, worst frame {levels.Max(l => l.WorstFrameMs):0.0} ms";
     }
+
+    // The variable, when set, wins over the build's setting (off in a precompiled Release build).
+    private static bool PgoIsOn() => Environment.GetEnvironmentVariable(PgoVariable) is { } set
+        ? set != "0"
+        : AppContext.GetData("System.Runtime.TieredPGO") is not (false or "false");
 
     // Dynamic PGO is fixed when the runtime starts, so the other setting needs a process of its own.
     private static int RunChild(int levels, string pgo)

@@ -90,6 +90,11 @@ internal sealed class DesktopHost
 
         using var quitOnSignal = ListenForQuit();
         FontSet.StartLoading();
+        if (scenes.WarmUp is { } warmUp)
+        {
+            _ = Task.Run(warmUp);
+        }
+
         if (!OpenWindow(log))
         {
             return 1;

@@ -4,9 +4,10 @@ namespace RunwayDuel.Desktop;
 
 /// <summary>
 /// Which scenes a window host registers, which one it builds first, and the names the program goes by; the ad
-/// test panel's scene, when the program has one, is built first instead on request.
+/// test panel's scene, when the program has one, is built first instead on request. <paramref name="WarmUp"/> runs
+/// on a worker while the window opens (work the first scene would otherwise wait for).
 /// </summary>
-public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity, int? AdTestPanelScene = null);
+public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity, int? AdTestPanelScene = null, Action? WarmUp = null);
 
 /// <summary>The window program: parses the options, checks for a display and runs the host.</summary>
 public static class DesktopProgram

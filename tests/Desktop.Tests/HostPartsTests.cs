@@ -138,6 +138,14 @@ public sealed class StartupTimerTests
 
         Assert.InRange(timer.ElapsedMilliseconds, 0, 24L * 3600 * 1000);
     }
+
+    [Theory]
+    [InlineData("4242 (dotnet) S 1 4242 4242 0 -1 4194560 1 0 0 0 0 0 0 0 20 0 9 0 123400 0 0", "1234.50 9000.00", 500.0)]
+    [InlineData("7 (a (b) c) R 1 7 7 0 -1 0 0 0 0 0 0 0 0 0 20 0 1 0 100 0 0", "1.25 2.00", 250.0)]
+    [InlineData("7 (short) R 1 7", "1.25 2.00", null)]
+    [InlineData("7 (x) R 1 7 7 0 -1 0 0 0 0 0 0 0 0 0 20 0 1 0 100 0 0", "", null)]
+    public void The_time_before_main_is_read_from_the_process_line_and_the_uptime(string stat, string uptime, double? expected) =>
+        Assert.Equal(expected, StartupTimer.SinceStart(stat, uptime));
 }
 
 public sealed class DisplayCheckTests

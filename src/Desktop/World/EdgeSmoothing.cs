@@ -40,6 +40,8 @@ internal sealed class EdgeSmoothing : IDisposable
         const float ReduceMin = 1.0 / 128.0;
         const float ReduceMul = 1.0 / 8.0;
         const float SpanMax = 8.0;
+        const float EdgeMin = 1.0 / 32.0;
+        const float EdgeShare = 1.0 / 8.0;
         void main()
         {
             vec2 uv = fragTexCoord;
@@ -52,6 +54,14 @@ internal sealed class EdgeSmoothing : IDisposable
             float lM = dot(rgbM, luma);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            // Most of a frame is no edge: where the neighbours barely differ the pixel stays as it is, which
+            // saves a software renderer the four further reads.
+            if (lMax - lMin < max(EdgeMin, lMax * EdgeShare))
+            {
+                finalColor = vec4(rgbM, 1.0);
+                return;
+            }
+
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * 0.25 * ReduceMul, ReduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);

@@ -56,22 +56,30 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
-            if (doubleSided > 0.5 && dot(n, v) < 0.0) n = -n;
-            vec3 l = normalize(-sunDir);
-            float diffuse = smoothstep(-0.3, 0.9, dot(n, l));
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float facing = clamp(dot(n, v), 0.0, 1.0);
-            float rim = pow(1.0 - facing, 3.0);
-            vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(10.0, 90.0, gloss)) * gloss;
-            vec3 lit = base.rgb * (ambient + sunColor * diffuse)
-                + rimColor * rim * mix(vec3(1.0), base.rgb, 0.35)
-                + sunColor * spec * 0.55;
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
-            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 color = base.rgb;
+            // Under a software renderer every pixel's arithmetic counts: unlit surfaces and matte ones skip the
+            // lighting and the highlight they would not show, and the rim's cube is two products, not a power.
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = toEye / dist;
+                if (doubleSided > 0.5 && dot(n, v) < 0.0) n = -n;
+                vec3 l = -sunDir;
+                float diffuse = smoothstep(-0.3, 0.9, dot(n, l));
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+                color = base.rgb * (ambient + sunColor * diffuse) + rimColor * (edge * edge * edge) * mix(vec3(1.0), base.rgb, 0.35);
+                if (gloss > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    color += sunColor * (pow(max(dot(n, h), 0.0), mix(10.0, 90.0, gloss)) * gloss * 0.55);
+                }
+            }
+
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color + emission, fogColor, fog * fog), base.a);
         }
         """;
 
@@ -112,7 +120,7 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => IsShaderValid(Shader);
 
-    /// <summary>The lights and the eye of this frame.</summary>
+    /// <summary>The lights and the eye of this frame; the sun's direction is sent normalised, as the shader expects.</summary>
     public void SetFrame(LightingSettings light, Vector3 eye)
     {
         SetVector(viewPos, eye);

@@ -12,7 +12,8 @@ using WorldMesh = RunwayDuel.Platform.World.Mesh;
 namespace RunwayDuel.Desktop.World;
 
 /// <summary>
-/// Draws the world under the interface: the sky, then every opaque surface, then see-through surfaces, boards
+/// Draws the world under the interface: the sky, then every opaque surface from the nearest to the farthest (so a
+/// software renderer's depth test skips shading what is hidden), then see-through surfaces, boards
 /// and texts from the farthest to the nearest with the depth buffer read but not written, then the particles.
 /// Shapes and boards wholly outside the view are skipped, which saves most draw calls in a long hall.
 /// The platform's axes are left-handed (+X to the right of +Z), the library's right-handed, so the scene is drawn
@@ -30,6 +31,7 @@ internal sealed unsafe class WorldPass : IRenderPass
 
     private readonly RenderList list = new();
     private readonly ViewFrustum frustum = new();
+    private readonly NearestFirst nearestFirst = new();
     private readonly GpuMeshes meshes = new();
     private readonly BentMeshes bent = new();
     private readonly SpriteTextures textures = new();
@@ -87,9 +89,10 @@ internal sealed unsafe class WorldPass : IRenderPass
         shader.SetFrame(light, view.Position);
 
         var opaque = list.Opaque;
-        for (var i = 0; i < opaque.Length; i++)
+        var order = nearestFirst.Sort(opaque);
+        for (var i = 0; i < order.Length; i++)
         {
-            DrawSurface(opaque[i]);
+            DrawSurface(opaque[order[i]]);
         }
 
         AlphaKeepingBlend.Begin();

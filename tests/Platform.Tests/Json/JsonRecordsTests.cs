@@ -95,6 +95,15 @@ public sealed class JsonRecordsTests
         Assert.Equal(Describe(look) + "|Ava", Describe(read.Value!) + "|" + read.Value!.Judge);
     }
 
+    [Fact]
+    public void Preparing_skips_types_it_cannot_make_and_leaves_records_read_and_written_as_before()
+    {
+        JsonRecords.Prepare(typeof(string), typeof(IDisposable), typeof(Stream), typeof(Look));
+
+        Assert.Equal("""{"Name":"a","Price":7,"Fabric":1,"Shine":0.5,"Tags":["new"],"Judge":"Ava"}""", JsonRecords.ToJson(new Look { Name = "a" }));
+        Assert.Equal("b", JsonRecords.FromJson<Look>("""{"Name":"b"}""").Value!.Name);
+    }
+
     private static string Describe(Garment g) =>
         string.Join("|", g.Name, g.Price, g.Fabric, g.Shine.ToString(CultureInfo.InvariantCulture), string.Join(",", g.Tags));
 }

@@ -10,7 +10,7 @@ namespace RunwayDuel.Platform.Invocation;
 /// </summary>
 public sealed class InvocationScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Methods = new();
 
     private readonly Runtime runtime;
     private readonly List<Pending> pending = new();
@@ -22,14 +22,14 @@ public sealed class InvocationScheduler
 
     internal void Schedule(Behaviour target, string methodName, float delaySeconds)
     {
-        var method = Find(target.GetType(), methodName);
-        if (method is null)
+        var call = Find(target.GetType(), methodName);
+        if (call is null)
         {
             runtime.Log.Error($"{target.GetType().Name} on '{target.GameObject.Name}' has no parameterless method \"{methodName}\" to invoke.");
             return;
         }
 
-        pending.Add(new Pending(target, methodName, method, runtime.Time.TimeExact + Math.Max(0f, delaySeconds), runtime.Time.FrameCount));
+        pending.Add(new Pending(target, methodName, call, runtime.Time.TimeExact + Math.Max(0f, delaySeconds), runtime.Time.FrameCount));
     }
 
     internal void Cancel(Behaviour target, string? methodName) =>
@@ -66,34 +66,49 @@ public sealed class InvocationScheduler
 
             try
             {
-                p.Method.Invoke(p.Target, null);
+                p.Call(p.Target);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                runtime.Log.Exception(e.InnerException ?? e, $"Invoked method \"{p.Name}\" of {p.Target.GetType().Name} threw");
+                runtime.Log.Exception(e, $"Invoked method \"{p.Name}\" of {p.Target.GetType().Name} threw");
             }
         }
 
         due.Clear();
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Action<Behaviour>? Find(Type type, string name)
     {
         lock (Methods)
         {
-            if (!Methods.TryGetValue((type, name), out var method))
+            if (!Methods.TryGetValue((type, name), out var call))
             {
+                MethodInfo? method = null;
                 for (var t = type; t is not null && method is null; t = t.BaseType)
                 {
                     method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 }
 
-                Methods[(type, name)] = method;
+                call = method is null ? null : CallerOf(method);
+                Methods[(type, name)] = call;
             }
 
-            return method;
+            return call;
         }
     }
 
-    private readonly record struct Pending(Behaviour Target, string Name, MethodInfo Method, double DueTime, long ScheduledFrame);
+    // A reflected call allocates while the runtime builds its invoker over the first calls (in a level's first
+    // walks), so each method is bound once to a typed delegate, which calls it without allocating.
+    private static Action<Behaviour> CallerOf(MethodInfo method) =>
+        (Action<Behaviour>)typeof(InvocationScheduler).GetMethod(nameof(OpenCaller), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(method.DeclaringType!)
+            .Invoke(null, [method])!;
+
+    private static Action<Behaviour> OpenCaller<TDeclaring>(MethodInfo method) where TDeclaring : class
+    {
+        var call = method.CreateDelegate<Action<TDeclaring>>();
+        return target => call((TDeclaring)(object)target);
+    }
+
+    private readonly record struct Pending(Behaviour Target, string Name, Action<Behaviour> Call, double DueTime, long ScheduledFrame);
 }

@@ -59,6 +59,27 @@ public static class JsonRecords
     public static JsonReadResult<T> FromJson<T>(string? json) =>
         TryFromJson<T>(json, out var value, out var error) ? new(true, value, null) : new(false, default, error);
 
+    /// <summary>
+    /// Writes and reads a default instance of each type once, so that the first real use of these shapes does not
+    /// pay for building their converters (tens of milliseconds for a nested record). Safe to run on a worker while
+    /// the same types are in use elsewhere; a type that cannot be made or written is skipped.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                var json = JsonSerializer.Serialize(Activator.CreateInstance(type), type, Compact);
+                JsonSerializer.Deserialize(json, type, Compact);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or MemberAccessException or System.Reflection.TargetInvocationException)
+            {
+                // Only a head start: the type's first real use reports what is wrong with it.
+            }
+        }
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
         var options = new JsonSerializerOptions

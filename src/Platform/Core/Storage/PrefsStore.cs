@@ -216,6 +216,12 @@ public sealed class PrefsStore
 
     private byte[] Serialise()
     {
+        // Sorted so that the file reads the same from one save to the next. Plain loops rather than queries:
+        // the first save happens while the first scene is built, where compiling generic queries cost ~20 ms.
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
@@ -223,26 +229,35 @@ public sealed class PrefsStore
             writer.WriteNumber("version", FormatVersion);
 
             writer.WriteStartObject("ints");
-            foreach (var (key, value) in Sorted<int>())
+            foreach (var key in keys)
             {
-                writer.WriteNumber(key, value);
+                if (entries[key] is int value)
+                {
+                    writer.WriteNumber(key, value);
+                }
             }
 
             writer.WriteEndObject();
 
             writer.WriteStartObject("floats");
-            foreach (var (key, value) in Sorted<float>())
+            foreach (var key in keys)
             {
-                writer.WritePropertyName(key);
-                WriteFloat(writer, value);
+                if (entries[key] is float value)
+                {
+                    writer.WritePropertyName(key);
+                    WriteFloat(writer, value);
+                }
             }
 
             writer.WriteEndObject();
 
             writer.WriteStartObject("strings");
-            foreach (var (key, value) in Sorted<string>())
+            foreach (var key in keys)
             {
-                writer.WriteString(key, value);
+                if (entries[key] is string value)
+                {
+                    writer.WriteString(key, value);
+                }
             }
 
             writer.WriteEndObject();
@@ -252,13 +267,6 @@ public sealed class PrefsStore
         buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
     }
-
-    // Sorted so that the file reads the same from one save to the next.
-    private IEnumerable<(string Key, T Value)> Sorted<T>() =>
-        entries
-            .Where(e => e.Value is T)
-            .OrderBy(e => e.Key, StringComparer.Ordinal)
-            .Select(e => (e.Key, (T)e.Value));
 
     // Finite floats are written in their shortest form that reads back to the same bits; JSON has no
     // number for NaN or the infinities, so those are written as strings.
