@@ -23,6 +23,9 @@ internal static class StoreReview
 
         if (controller.iapInstance is { } review && review.IsAlive())
         {
+            // The store's card sends the game to the background; coming back from it is no moment for an
+            // app-open ad, as the rate dialog's store button knows too.
+            AdConstants.IsAdWasShowing = true;
             review.StartRoutine(review.requireRate());
             return;
         }

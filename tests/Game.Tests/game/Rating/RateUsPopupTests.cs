@@ -5,6 +5,7 @@ using RunwayDuel.Game.Rules;
 using RunwayDuel.Game.Tests.Runway;
 using RunwayDuel.Platform.Hosting;
 using RunwayDuel.Sandbox.Analytics;
+using RunwayDuel.Sandbox.Mediation;
 using RunwayDuel.Sandbox.Review;
 
 namespace RunwayDuel.Game.Tests.Rating;
@@ -85,6 +86,11 @@ public class RateUsPopupTests
         {
             var play = new LevelPlayer(host);
             SecondsUntilShown(host, 60f);
+            // An app-open ad waits, ready for the player's next return to the game.
+            var ads = SandboxMediation.For(host.Runtime);
+            ads.ScriptLoads(AdFormat.AppOpen, LoadOutcome.Fill);
+            AdController.instance!.reloadAppOpen();
+            play.WaitUntil(() => ads.IsAppOpenAdReady(AdsIds.AppOpenAdUnitId_MAX), "an app-open ad to be ready", 10f);
 
             var tapped = host.Runtime.Time.TimeExact;
             play.Tap($"Star Button {stars}");
@@ -103,6 +109,10 @@ public class RateUsPopupTests
             play.Tap(ReviewSheetScreen.NotNowName);
             play.WaitUntil(() => !host.IsVisible(Popup), "the popup to go", 2f);
             Assert.InRange(host.Runtime.Time.TimeExact - tapped, 1.0 - Frame, 1.0 + 3 * Frame);
+
+            // Coming back from the store's card is no return from the background that deserves an app-open ad.
+            Assert.True(ads.IsAppOpenAdReady(AdsIds.AppOpenAdUnitId_MAX), "no app-open ad was ready to show on the return");
+            Assert.False(host.RunUntil(() => ads.ShowingAd is not null, 5f), $"An ad ({ads.ShowingAd?.Placement}) showed after the review sheet closed.");
 
             host.RunFor(130f);
             Assert.False(host.IsVisible(Panel));
