@@ -13,11 +13,19 @@ internal sealed class NativeAdCreatives
         new("Pet Salon Story", "Groom, dress and show your pets", "PLAY FREE", "Furry Friends Studio", new Color(255, 150, 90), new Color(255, 230, 120)),
     ];
 
+    // Ads are immutable, so each advertiser's two versions (with and without an icon) are made once and served
+    // again; a fetch as the player walks past a board then allocates nothing.
+    private readonly NativeAd?[] made = new NativeAd?[Catalogue.Length * 2];
     private readonly Dictionary<string, Sprite> pictures = new();
 
     public NativeAd Make(int index, bool withIcon)
     {
-        var c = Catalogue[index % Catalogue.Length];
+        var slot = index % Catalogue.Length * 2 + (withIcon ? 1 : 0);
+        return made[slot] ??= Create(Catalogue[index % Catalogue.Length], withIcon);
+    }
+
+    private NativeAd Create(Creative c, bool withIcon)
+    {
         var icon = withIcon ? Picture(c.Headline + " Icon", () => CreativePixels.Icon(c.Headline + " Icon", c.From, c.To)) : null;
         var image = Picture(c.Headline + " Image", () => CreativePixels.Banner(c.Headline + " Image", c.From, c.To));
         return new NativeAd(c.Headline, c.Body, c.CallToAction, c.Advertiser, icon, image);
