@@ -146,17 +146,23 @@ internal sealed class FrameRenderer : IDisposable
         SwapScreenBuffer();
     }
 
+    /// <summary>Maps canvas units onto the whole window, inside <c>BeginDrawing</c>.</summary>
+    public static void BeginCanvasOnScreen()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
     private void RenderIntoWindow(Runtime runtime, in Letterbox letterbox)
     {
         DrewIntoWindow = true;
         TargetWidth = (int)letterbox.Width;
         TargetHeight = (int)letterbox.Height;
         BeginDrawing();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        BeginCanvasOnScreen();
         ClearBackground(Colors.Letterbox);
         for (var i = 0; i < passes.Length; i++)
         {
