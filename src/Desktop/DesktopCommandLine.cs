@@ -64,6 +64,14 @@ internal sealed class DesktopCommandLine
         Arity = ArgumentArity.Zero,
     };
 
+    private readonly Option<bool> referenceFrame = new("--reference-frame")
+    {
+        Description = "with --frame-stats, time a frame without the game that draws as much as a walking frame "
+            + "(130 meshes of 40,000 triangles, edge smoothing, translucent panels) instead, and print "
+            + "'reference frames: p50 <a> ms, p95 <b> ms, p99 <c> ms; ...'",
+        Arity = ArgumentArity.Zero,
+    };
+
     private readonly Option<string?> logFile = PathOption("--log-file", "also write the log to this file (rolled over when it grows)");
 
     private readonly Option<double?> frameStats = Single<double?>("--frame-stats", "SECONDS",
@@ -97,7 +105,7 @@ internal sealed class DesktopCommandLine
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
             width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, connection, printStartupTime, logFile, frameStats,
-            adSandbox, remoteConfig, deviceProfile, adTestPanel, help,
+            adSandbox, remoteConfig, deviceProfile, adTestPanel, referenceFrame, help,
         };
         command.Validators.Add(result =>
         {
@@ -148,6 +156,7 @@ internal sealed class DesktopCommandLine
             RemoteConfigPath = result.GetValue(remoteConfig),
             FrameStatsSeconds = result.GetValue(frameStats),
             AdTestPanel = result.GetValue(adTestPanel),
+            ReferenceFrame = result.GetValue(referenceFrame),
             ShowHelp = result.Action is HelpAction,
         };
         error = null;

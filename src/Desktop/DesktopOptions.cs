@@ -51,6 +51,9 @@ internal sealed record DesktopOptions
     /// <summary>Open the ad test panel in place of the first scene.</summary>
     public bool AdTestPanel { get; init; }
 
+    /// <summary>Time the drawing-only reference frame (with <see cref="FrameStatsSeconds"/>) instead of the game.</summary>
+    public bool ReferenceFrame { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The help text, generated from the option definitions.</summary>

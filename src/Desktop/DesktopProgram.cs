@@ -37,6 +37,11 @@ public static class DesktopProgram
             return DisplayCheck.ExitCode;
         }
 
+        if (options.ReferenceFrame)
+        {
+            return Rendering.ReferenceFrame.Run(options, options.FrameStatsSeconds ?? 8);
+        }
+
         return new DesktopHost(options, args, startup, scenes).Run();
     }
 }

@@ -8,7 +8,7 @@ internal readonly record struct TapRequest(string ObjectName, double AfterSecond
 
 /// <summary>
 /// The taps asked for on the command line, made one after another as their times come, on the same clock
-/// as the screenshots. A tap goes through the pointer at the middle of the object's graphic, so whatever is
+/// as the screenshots. A name may also be a button of the dialog on screen (a permission dialog's "Allow"). A tap goes through the pointer at the middle of the object's graphic, so whatever is
 /// on top there gets it, just as a player's click would.
 /// </summary>
 internal sealed class TapSchedule
@@ -31,6 +31,16 @@ internal sealed class TapSchedule
     /// The log names what the tap reached when something else lies on top.</summary>
     public static bool Tap(Runtime runtime, string objectName)
     {
+        // A dialog on screen takes the tap: a name that is one of its buttons presses that button, as a
+        // player's click on it would (the system's permission dialog lies above the game's alerts).
+        var dialog = runtime.Device.Permissions.Current ?? runtime.Device.Alerts.Current;
+        if (dialog is not null && IndexOf(dialog.Buttons, objectName) is var button and >= 0)
+        {
+            dialog.Press(button);
+            HostReport.Say(runtime, $"Tapped the dialog's '{objectName}' button after {runtime.Time.RealtimeExact:0.00} s.");
+            return true;
+        }
+
         var target = runtime.Scenes.FindObject(objectName);
         if (target is null)
         {
@@ -71,5 +81,18 @@ internal sealed class TapSchedule
         }
 
         return true;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> labels, string label)
+    {
+        for (var i = 0; i < labels.Count; i++)
+        {
+            if (labels[i] == label)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -19,6 +19,7 @@ public sealed class DesktopOptionsTests
         Assert.Empty(options.Screenshots);
         Assert.False(options.PrintStartupTime);
         Assert.False(options.AdTestPanel);
+        Assert.False(options.ReferenceFrame);
         Assert.False(options.ShowHelp);
     }
 
@@ -27,7 +28,7 @@ public sealed class DesktopOptionsTests
     {
         var options = Parse("--width", "720", "--height=1280", "--fps", "30", "--vsync=off", "--prefs", "/tmp/p.json",
             "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json",
-            "--remote-config", "/tmp/remote.json", "--ad-test-panel");
+            "--remote-config", "/tmp/remote.json", "--ad-test-panel", "--reference-frame");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -40,6 +41,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/ads.json", options.AdSandboxPath);
         Assert.Equal("/tmp/remote.json", options.RemoteConfigPath);
         Assert.True(options.AdTestPanel);
+        Assert.True(options.ReferenceFrame);
     }
 
     [Theory]
@@ -108,7 +110,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--connection", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--connection", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--reference-frame", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

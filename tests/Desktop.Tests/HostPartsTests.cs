@@ -36,6 +36,19 @@ public sealed class LetterboxTests
         Assert.Equal(120f, box.OffsetY);
     }
 
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1000, 960, false)]
+    [InlineData(540, 1200, false)]
+    [InlineData(2160, 3840, false)]
+    public void Only_a_frame_that_fills_the_window_without_bars_or_enlarging_is_drawn_straight_into_it(int width, int height, bool straight)
+    {
+        var box = Letterbox.Fit(width, height, 1080, 1920);
+
+        Assert.Equal(straight, FrameRenderer.FillsWindow(box, width, height));
+    }
+
     [Fact]
     public void The_mouse_maps_back_to_the_canvas_through_the_same_transform()
     {

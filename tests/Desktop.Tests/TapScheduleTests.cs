@@ -131,6 +131,24 @@ public sealed class TapScheduleTests : IDisposable
         Assert.Equal(1, play.ClickCount);
     }
 
+    [Fact]
+    public void A_tap_named_after_a_button_of_the_dialog_on_top_presses_that_button_and_reaches_nothing_beneath()
+    {
+        var device = host.Runtime.Device;
+        var alert = device.Alerts.Show("No Internet Connection", "Check Your Internet Connection And Try Again.", "Later", "Play")!;
+        var permission = OpenPermissionDialog(device);
+
+        Assert.True(TapSchedule.Tap(host.Runtime, PermissionDialogs.AllowButton));
+        Assert.Equal(PermissionDialogs.AllowIndex, permission.PressedIndex);
+        Assert.True(alert.IsOpen);
+
+        Assert.True(TapSchedule.Tap(host.Runtime, "Play"));
+        host.Tick();
+        Assert.Equal(1, alert.PressedIndex);
+        Assert.Equal(0, play.ClickCount);
+        Assert.False(TapSchedule.Tap(host.Runtime, "Retry"));
+    }
+
     public void Dispose() => host.Dispose();
 
     private static AlertDialog OpenPermissionDialog(DeviceServices device)

@@ -12,7 +12,8 @@ namespace RunwayDuel.Desktop.Rendering;
 /// on the spare sides. Every pass draws in canvas units, 1080 x 1920, whatever the target's size: the target
 /// has as many pixels as the window shows (never more than the canvas), since under a software renderer every
 /// pixel drawn and then thrown away by the scaling costs, and the frame is drawn at full canvas size only
-/// while screenshots are due, so they are the same size whatever the window's.
+/// while screenshots are due, so they are the same size whatever the window's. A window the frame fills exactly
+/// (the default 540 x 960) is drawn into straight, without the target and its copy.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -56,9 +57,27 @@ internal sealed class FrameRenderer : IDisposable
         ? (Width, Height)
         : (Math.Clamp((int)MathF.Round(letterbox.Width), 1, Width), Math.Clamp((int)MathF.Round(letterbox.Height), 1, Height));
 
+    /// <summary>Whether the last frame was drawn straight into the window (so no target holds it).</summary>
+    public bool DrewIntoWindow { get; private set; }
+
+    /// <summary>
+    /// A frame that fills the window exactly (no bars, no scaling) is drawn straight into it: under a software
+    /// renderer the copy of a full-window target costs as much as any other full-screen pass.
+    /// </summary>
+    public static bool FillsWindow(in Letterbox letterbox, int windowWidth, int windowHeight) =>
+        letterbox.OffsetX == 0f && letterbox.OffsetY == 0f && letterbox.Width == windowWidth && letterbox.Height == windowHeight
+        && windowWidth <= Width && windowHeight <= Height;
+
     /// <param name="fullSize">Draw at the canvas's own size (for a screenshot) instead of the window's.</param>
     public void Render(Runtime runtime, in Letterbox letterbox, bool fullSize)
     {
+        if (!fullSize && FillsWindow(letterbox, GetScreenWidth(), GetScreenHeight()))
+        {
+            RenderIntoWindow(runtime, letterbox);
+            return;
+        }
+
+        DrewIntoWindow = false;
         var (width, height) = TargetSize(letterbox, fullSize);
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
@@ -86,6 +105,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Shows the last rendered frame in the window and swaps buffers (which also reads input).</summary>
     public void Present(in Letterbox letterbox)
     {
+        if (DrewIntoWindow)
+        {
+            EndDrawing();
+            return;
+        }
+
         BeginDrawing();
         ClearBackground(Colors.Letterbox);
         Letterboxed(target, letterbox);
@@ -94,7 +119,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// The least any frame costs: a canvas-sized target cleared and letterboxed into the window, then swapped.
-    /// The last frame is laid over it so the window keeps its picture. Input is not polled, so no click is lost.
+    /// The last frame, when a target holds it, is laid over it so the window keeps its picture (a frame drawn
+    /// straight into the window leaves none: the window shows the bare pass until the next frame). Input is not
+    /// polled, so no click is lost.
     /// </summary>
     public void PresentBare(in Letterbox letterbox)
     {
@@ -110,9 +137,39 @@ internal sealed class FrameRenderer : IDisposable
         BeginDrawing();
         ClearBackground(Colors.Letterbox);
         Letterboxed(bare, letterbox);
-        Letterboxed(target, letterbox);
+        if (!DrewIntoWindow)
+        {
+            Letterboxed(target, letterbox);
+        }
+
         Rlgl.DrawRenderBatchActive();
         SwapScreenBuffer();
+    }
+
+    /// <summary>Maps canvas units onto the whole window, inside <c>BeginDrawing</c>.</summary>
+    public static void BeginCanvasOnScreen()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void RenderIntoWindow(Runtime runtime, in Letterbox letterbox)
+    {
+        DrewIntoWindow = true;
+        TargetWidth = (int)letterbox.Width;
+        TargetHeight = (int)letterbox.Height;
+        BeginDrawing();
+        BeginCanvasOnScreen();
+        ClearBackground(Colors.Letterbox);
+        for (var i = 0; i < passes.Length; i++)
+        {
+            passes[i].Draw(runtime);
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Writes the last rendered frame as a PNG; false when it could not be written.</summary>

@@ -128,7 +128,7 @@ public sealed class SandboxAnalytics : IFrameSystem
     }
 
     void IFrameSystem.Run(Runtime r) =>
-        queue.Deliver(r.Time.RealtimeExact, r.Time.FrameCount, e => r.Log.Exception(e, "A handler of an analytics notification threw"));
+        queue.Deliver(r, "A handler of an analytics notification threw");
 
     internal void Record(string operation, string? argument) => calls.Add(new AnalyticsCall(operation, argument, runtime.Time.FrameCount));
 

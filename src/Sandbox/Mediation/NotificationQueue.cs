@@ -1,3 +1,5 @@
+using RunwayDuel.Platform.Core;
+
 namespace RunwayDuel.Sandbox.Mediation;
 
 /// <summary>
@@ -13,9 +15,15 @@ internal sealed class NotificationQueue
 
     public void Post(double dueRealtime, long frame, Action deliver) => pending.Add(new Pending(dueRealtime, frame, deliver));
 
-    /// <summary>Runs, in the order queued, every answer that is due; one that throws is reported and the rest still run.</summary>
-    public void Deliver(double nowRealtime, long frame, Action<Exception> onError)
+    /// <summary>
+    /// Runs, in the order queued, every answer that is due on the runtime's real-time clock; one that throws is
+    /// logged with <paramref name="failure"/> and the rest still run. Called every frame, so it takes the
+    /// runtime rather than an error callback, which would be a new closure each time.
+    /// </summary>
+    public void Deliver(Runtime runtime, string failure)
     {
+        var nowRealtime = runtime.Time.RealtimeExact;
+        var frame = runtime.Time.FrameCount;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].Frame < frame && nowRealtime >= pending[i].DueRealtime)
@@ -33,7 +41,7 @@ internal sealed class NotificationQueue
             }
             catch (Exception e)
             {
-                onError(e);
+                runtime.Log.Exception(e, failure);
             }
         }
 

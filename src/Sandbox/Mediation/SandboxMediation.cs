@@ -146,7 +146,7 @@ public sealed partial class SandboxMediation : IFrameSystem
     public AdUnitState? UnitState(string unit) => units.GetValueOrDefault(unit);
 
     void IFrameSystem.Run(Runtime r) =>
-        queue.Deliver(r.Time.RealtimeExact, r.Time.FrameCount, e => r.Log.Exception(e, "A handler of an ad notification threw"));
+        queue.Deliver(r, "A handler of an ad notification threw");
 
     private static SandboxAdSettings SettingsFromEnvironment(Runtime runtime)
     {

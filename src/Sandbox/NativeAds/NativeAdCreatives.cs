@@ -2,7 +2,7 @@ using RunwayDuel.Platform.Graphics;
 
 namespace RunwayDuel.Sandbox.NativeAds;
 
-/// <summary>The sandbox's own advertisers, served in turn; each picture is drawn once and shared.</summary>
+/// <summary>The sandbox's own advertisers, served in turn; each picture is drawn once, when first shown, and shared.</summary>
 internal sealed class NativeAdCreatives
 {
     private static readonly Creative[] Catalogue =
@@ -13,25 +13,26 @@ internal sealed class NativeAdCreatives
         new("Pet Salon Story", "Groom, dress and show your pets", "PLAY FREE", "Furry Friends Studio", new Color(255, 150, 90), new Color(255, 230, 120)),
     ];
 
-    private readonly Dictionary<string, Sprite> pictures = new();
+    // Ads are immutable, so each advertiser's two versions (with and without an icon) are made with the service
+    // and served again; their pictures are painted when first read (by a renderer), never by a fetch, so
+    // fetching as the player walks past a board allocates nothing.
+    private readonly NativeAd[] made = new NativeAd[Catalogue.Length * 2];
 
-    public NativeAd Make(int index, bool withIcon)
+    public NativeAdCreatives()
     {
-        var c = Catalogue[index % Catalogue.Length];
-        var icon = withIcon ? Picture(c.Headline + " Icon", () => CreativePixels.Icon(c.Headline + " Icon", c.From, c.To)) : null;
-        var image = Picture(c.Headline + " Image", () => CreativePixels.Banner(c.Headline + " Image", c.From, c.To));
-        return new NativeAd(c.Headline, c.Body, c.CallToAction, c.Advertiser, icon, image);
-    }
-
-    private Sprite Picture(string name, Func<Sprite> draw)
-    {
-        if (!pictures.TryGetValue(name, out var sprite))
+        for (var i = 0; i < Catalogue.Length; i++)
         {
-            pictures[name] = sprite = draw();
+            var c = Catalogue[i];
+            var iconName = c.Headline + " Icon";
+            var imageName = c.Headline + " Image";
+            var icon = new Sprite(iconName, CreativePixels.IconSize, CreativePixels.IconSize, () => CreativePixels.Icon(iconName, c.From, c.To));
+            var image = new Sprite(imageName, CreativePixels.BannerWidth, CreativePixels.BannerHeight, () => CreativePixels.Banner(imageName, c.From, c.To));
+            made[i * 2] = new NativeAd(c.Headline, c.Body, c.CallToAction, c.Advertiser, null, image);
+            made[i * 2 + 1] = new NativeAd(c.Headline, c.Body, c.CallToAction, c.Advertiser, icon, image);
         }
-
-        return sprite;
     }
+
+    public NativeAd Make(int index, bool withIcon) => made[index % Catalogue.Length * 2 + (withIcon ? 1 : 0)];
 
     private sealed record Creative(string Headline, string Body, string CallToAction, string Advertiser, Color From, Color To);
 }

@@ -20,6 +20,8 @@ public sealed class NativeAdHolder : Behaviour
 
     public NativeAdLayout? Layout;
 
+    private NativeAdEventArgs? loadedArgs;
+
     public event EventHandler<NativeAdEventArgs>? OnAdLoaded;
 
     public event EventHandler<NativeAdFailedEventArgs>? OnAdFailedToLoad;
@@ -59,7 +61,13 @@ public sealed class NativeAdHolder : Behaviour
     {
         CurrentAd = ad;
         Layout?.Fill(ad);
-        OnAdLoaded?.Invoke(this, new NativeAdEventArgs(ad));
+        // The arguments of one ad are reused while the same ad is served again.
+        if (loadedArgs?.Ad != ad)
+        {
+            loadedArgs = new NativeAdEventArgs(ad);
+        }
+
+        OnAdLoaded?.Invoke(this, loadedArgs);
     }
 
     internal void Failed(string message) => OnAdFailedToLoad?.Invoke(this, new NativeAdFailedEventArgs(message));

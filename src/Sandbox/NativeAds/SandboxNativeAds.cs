@@ -61,7 +61,7 @@ public sealed class SandboxNativeAds : IFrameSystem
 
     void IFrameSystem.Run(Runtime r)
     {
-        queue.Deliver(r.Time.RealtimeExact, r.Time.FrameCount, e => r.Log.Exception(e, "A handler of a native-ad event threw"));
+        queue.Deliver(r, "A handler of a native-ad event threw");
         CountImpressions();
     }
 

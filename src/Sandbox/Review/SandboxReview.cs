@@ -67,7 +67,7 @@ public sealed class SandboxReview : IFrameSystem
     }
 
     void IFrameSystem.Run(Runtime r) =>
-        queue.Deliver(r.Time.RealtimeExact, r.Time.FrameCount, e => r.Log.Exception(e, "A handler of a review answer threw"));
+        queue.Deliver(r, "A handler of a review answer threw");
 
     internal ReviewRequestOperation Request()
     {

@@ -79,7 +79,7 @@ public sealed class SandboxSecondNetwork : IFrameSystem
     }
 
     void IFrameSystem.Run(Runtime r) =>
-        queue.Deliver(r.Time.RealtimeExact, r.Time.FrameCount, e => r.Log.Exception(e, "A handler of a banner event threw"));
+        queue.Deliver(r, "A handler of a banner event threw");
 
     internal void Record(string operation, string? unit, string? argument) =>
         calls.Add(new SecondNetworkCall(operation, unit, argument, runtime.Time.FrameCount));

@@ -100,6 +100,29 @@ public class InvocationTests
         Assert.Equal(0, least);
     }
 
+    [Fact]
+    public void A_call_cancelled_and_rescheduled_every_frame_runs_each_frame_without_allocating()
+    {
+        using var host = TestWorld.Create();
+        var target = host.Runtime.CreateObject("T").AddComponent<Counter>();
+        target.Invoke("Other", 100f);
+        host.Tick();
+
+        var frames = 0;
+        var bytes = SteadyState.AllocatedBytes(30, frame =>
+        {
+            frames++;
+            target.CancelInvoke(nameof(Counter.Count));
+            target.Invoke(nameof(Counter.Count), 0f);
+            _ = target.IsInvoking(nameof(Counter.Count));
+            host.Tick();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(frames, target.Calls);
+        Assert.True(target.IsInvoking("Other"));
+    }
+
     public sealed class FirstCalls : Behaviour
     {
         public int Calls { get; private set; }

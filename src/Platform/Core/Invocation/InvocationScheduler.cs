@@ -32,11 +32,41 @@ public sealed class InvocationScheduler
         pending.Add(new Pending(target, methodName, call, runtime.Time.TimeExact + Math.Max(0f, delaySeconds), runtime.Time.FrameCount));
     }
 
-    internal void Cancel(Behaviour target, string? methodName) =>
-        pending.RemoveAll(p => p.Target == target && (methodName is null || p.Name == methodName));
+    // Plain loops rather than predicates: a behaviour may cancel and reschedule every frame, and a capturing
+    // lambda would allocate each time.
+    internal void Cancel(Behaviour target, string? methodName)
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (!Matches(p, target, methodName))
+            {
+                pending[kept++] = p;
+            }
+        }
 
-    internal bool IsPending(Behaviour target, string methodName) =>
-        pending.Exists(p => p.Target == target && p.Name == methodName);
+        if (kept < pending.Count)
+        {
+            pending.RemoveRange(kept, pending.Count - kept);
+        }
+    }
+
+    internal bool IsPending(Behaviour target, string methodName)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (Matches(pending[i], target, methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Matches(Pending p, Behaviour target, string? methodName) =>
+        p.Target == target && (methodName is null || p.Name == methodName);
 
     internal void RunDue()
     {

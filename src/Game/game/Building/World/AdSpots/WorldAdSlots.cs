@@ -8,12 +8,25 @@ namespace RunwayDuel.Game.Building.World.AdSpots;
 /// <summary>A native ad's text on a world text, broken into lines that fit the board (world texts do not wrap).</summary>
 internal sealed class WorldTextSlot(WorldText target, int maxLineChars) : INativeAdText
 {
+    // The sandbox serves a few advertisers in turn and boards are rebuilt with every level, so each text is
+    // wrapped once per process (on the main thread) and reused: a board filled as the player walks past it
+    // then allocates nothing.
+    private static readonly Dictionary<(string Text, int MaxLineChars), string> Wrapped = new();
+
     public WorldText Target { get; } = target;
 
     public string Text
     {
         get => Target.Text;
-        set => Target.Text = Wrap(value, maxLineChars);
+        set
+        {
+            if (!Wrapped.TryGetValue((value, maxLineChars), out var lines))
+            {
+                Wrapped[(value, maxLineChars)] = lines = Wrap(value, maxLineChars);
+            }
+
+            Target.Text = lines;
+        }
     }
 
     internal static string Wrap(string text, int maxLineChars)
