@@ -63,7 +63,7 @@ public static class LevelRun
             var level = player.Play(n);
             all.Add(level);
             Console.WriteLine($"level {n,2}: {level.WallMs,7:0.0} ms for {level.GameSeconds,5:0.0} s ({level.GameSeconds * 1000 / level.WallMs,5:0}x), " +
-                $"{level.BytesPerWalkingFrame,6:0.0} B per walking frame ({level.ArrivalBytes} B arriving at checkpoints), reload {level.ReloadMs,5:0.0} ms, worst frame {level.WorstFrameMs,5:0.0} ms ({level.Road})");
+                $"{level.BytesPerWalkingFrame,6:0.0} B per walking frame ({level.ArrivalBytes} B arriving at checkpoints, {level.BoardBytes} B at triggers and ad boards), reload {level.ReloadMs,5:0.0} ms, worst frame {level.WorstFrameMs,5:0.0} ms ({level.Road})");
         }
 
         Console.WriteLine(Summary(all.Take(WarmUpLevels).ToList()));

@@ -9,7 +9,7 @@ using RunwayDuel.Platform.Ui;
 namespace RunwayDuel.Bench;
 
 /// <summary>What one level took and which screens it went through.</summary>
-public sealed record LevelStats(int Number, double WallMs, double GameSeconds, double BytesPerWalkingFrame, long ArrivalBytes, double ReloadMs, double WorstFrameMs, string Road);
+public sealed record LevelStats(int Number, double WallMs, double GameSeconds, double BytesPerWalkingFrame, long ArrivalBytes, long BoardBytes, double ReloadMs, double WorstFrameMs, string Road);
 
 /// <summary>
 /// Plays levels through the screen from the start button to the reload and varies the road from level to level,
@@ -79,7 +79,7 @@ public sealed class ScriptedPlayer(HeadlessHost host)
         var reloadMs = meter.LastFrameMs;
         watch.Stop();
         var bytes = meter.WalkingFrames == 0 ? 0 : (double)meter.WalkingBytes / meter.WalkingFrames;
-        return new LevelStats(number, watch.Elapsed.TotalMilliseconds, meter.GameSeconds, bytes, meter.ArrivalBytes, reloadMs, meter.WorstFrameMs, string.Join(", ", road));
+        return new LevelStats(number, watch.Elapsed.TotalMilliseconds, meter.GameSeconds, bytes, meter.ArrivalBytes, meter.BoardBytes, reloadMs, meter.WorstFrameMs, string.Join(", ", road));
     }
 
     private string Result(int number)
