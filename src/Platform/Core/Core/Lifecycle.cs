@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using RunwayDuel.Platform.Logging;
 
 namespace RunwayDuel.Platform.Core;
@@ -9,7 +10,8 @@ namespace RunwayDuel.Platform.Core;
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly Dictionary<Type, bool> UpdatesByType = new();
+    // Read for every behaviour a scene build registers (thousands per reload), so lookups take no lock.
+    private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
 
     private readonly Runtime runtime;
     private readonly List<Behaviour> updating = new();
@@ -341,20 +343,11 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool UpdatesOf(Type type)
+    private static bool UpdatesOf(Type type) => UpdatesByType.GetOrAdd(type, static t =>
     {
-        lock (UpdatesByType)
-        {
-            if (!UpdatesByType.TryGetValue(type, out var updates))
-            {
-                var method = type.GetMethod("OnUpdate",
-                    System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic |
-                    System.Reflection.BindingFlags.Public);
-                updates = method is not null && method.DeclaringType != typeof(Behaviour);
-                UpdatesByType[type] = updates;
-            }
-
-            return updates;
-        }
-    }
+        var method = t.GetMethod("OnUpdate",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic |
+            System.Reflection.BindingFlags.Public);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
+    });
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using RunwayDuel.Platform.Core;
 
@@ -10,7 +11,9 @@ namespace RunwayDuel.Platform.Invocation;
 /// </summary>
 public sealed class InvocationScheduler
 {
-    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Methods = new();
+    // A behaviour may reschedule one name every frame: the type's few names are kept in a small array, compared
+    // by reference first (call sites pass the same literal), so a lookup takes no lock and hashes no string.
+    private static readonly ConcurrentDictionary<Type, NamedCall[]> Methods = new();
 
     private readonly Runtime runtime;
     private readonly List<Pending> pending = new();
@@ -109,22 +112,37 @@ public sealed class InvocationScheduler
 
     private static Action<Behaviour>? Find(Type type, string name)
     {
-        lock (Methods)
+        var known = Methods.TryGetValue(type, out var calls) ? calls : [];
+        foreach (var named in known)
         {
-            if (!Methods.TryGetValue((type, name), out var call))
+            if (ReferenceEquals(named.Name, name))
             {
-                MethodInfo? method = null;
-                for (var t = type; t is not null && method is null; t = t.BaseType)
-                {
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                }
-
-                call = method is null ? null : CallerOf(method);
-                Methods[(type, name)] = call;
+                return named.Call;
             }
-
-            return call;
         }
+
+        foreach (var named in known)
+        {
+            if (named.Name == name)
+            {
+                return named.Call;
+            }
+        }
+
+        var call = Bind(type, name);
+        Methods.AddOrUpdate(type, static (_, added) => [added], static (_, present, added) => [.. present, added], new NamedCall(name, call));
+        return call;
+    }
+
+    private static Action<Behaviour>? Bind(Type type, string name)
+    {
+        MethodInfo? method = null;
+        for (var t = type; t is not null && method is null; t = t.BaseType)
+        {
+            method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        }
+
+        return method is null ? null : CallerOf(method);
     }
 
     // A reflected call allocates while the runtime builds its invoker over the first calls (in a level's first
@@ -139,6 +157,8 @@ public sealed class InvocationScheduler
         var call = method.CreateDelegate<Action<TDeclaring>>();
         return target => call((TDeclaring)(object)target);
     }
+
+    private readonly record struct NamedCall(string Name, Action<Behaviour>? Call);
 
     private readonly record struct Pending(Behaviour Target, string Name, Action<Behaviour> Call, double DueTime, long ScheduledFrame);
 }

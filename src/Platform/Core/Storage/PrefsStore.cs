@@ -27,7 +27,7 @@ public sealed class PrefsStore
 
     // Values are boxed int, float or string: one kind per key.
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
-    private readonly object gate = new();
+    private readonly Lock gate = new();
     private readonly Logger log;
     private readonly Func<DateTime> clock;
     private readonly string folder;

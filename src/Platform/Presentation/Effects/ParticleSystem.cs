@@ -138,16 +138,21 @@ public sealed class ParticleSystem : Behaviour
 
     internal void Step(float dt)
     {
+        // An idle emitter (most of a level's: the finish's bursts, a skin change's sparkle) has no particles to
+        // carry, so its place is not read; the offset below starts from where it is when it has some again.
         if (!IsPlaying && buffer.Count == 0)
         {
-            lastEmitterPosition = Transform.Position;
             return;
         }
 
         if (!SimulateInWorldSpace)
         {
             var position = Transform.Position;
-            buffer.Offset(position - lastEmitterPosition);
+            if (buffer.Count > 0)
+            {
+                buffer.Offset(position - lastEmitterPosition);
+            }
+
             lastEmitterPosition = position;
         }
 

@@ -14,7 +14,7 @@ public sealed class PictureCache
 {
     private readonly Dictionary<object, Sprite> byName = new();
     private readonly Dictionary<Key, Sprite> byKey = new();
-    private readonly object gate = new();
+    private readonly Lock gate = new();
 
     public static PictureCache Shared { get; } = new();
 
