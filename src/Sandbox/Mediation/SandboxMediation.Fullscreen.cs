@@ -5,7 +5,7 @@ namespace RunwayDuel.Sandbox.Mediation;
 // Loads and shows of the full-screen formats.
 public sealed partial class SandboxMediation
 {
-    private float timeScaleUnderAd = 1f;
+    private BackgroundHold? adHold;
 
     private void Load(AdFormat format, string unit)
     {
@@ -116,20 +116,19 @@ public sealed partial class SandboxMediation
             clicked: () => Post(0f, () => events.Clicked(unit, info)));
 
         // As on a phone, the ad's own screen takes over: the game goes to the background and its time stops.
-        timeScaleUnderAd = runtime.Time.TimeScale;
-        runtime.Time.TimeScale = 0f;
-        runtime.SetPaused(this, true);
+        AdHold.Enter();
         events.Displayed(unit, info);
         PostRevenue(events.RevenuePaid, unit, info);
     }
+
+    private BackgroundHold AdHold => adHold ??= new BackgroundHold(runtime);
 
     private void Close(AdUnitState state, FullscreenAdEvents events, AdInfo info)
     {
         Record("Close" + state.Format, state.AdUnitIdentifier, info.Placement);
         ShowingAd = null;
         state.IsShowing = false;
-        runtime.Time.TimeScale = timeScaleUnderAd;
-        runtime.SetPaused(this, false);
+        AdHold.Leave();
         Post(0f, () => events.Hidden(state.AdUnitIdentifier, info));
     }
 }

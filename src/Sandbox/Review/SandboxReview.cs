@@ -17,11 +17,12 @@ public sealed class SandboxReview : IFrameSystem
     private readonly Queue<ReviewOutcome> scripted = new();
     private readonly List<ReviewCall> calls = new();
     private int issuedInfos;
-    private float timeScaleUnderSheet = 1f;
+    private readonly BackgroundHold sheetHold;
 
     private SandboxReview(Runtime runtime, ReviewSettings settings)
     {
         this.runtime = runtime;
+        sheetHold = new BackgroundHold(runtime);
         Settings = settings;
     }
 
@@ -125,15 +126,12 @@ public sealed class SandboxReview : IFrameSystem
         {
             Record("CloseSheet", stars > 0 ? stars + " stars" : "not now");
             ShowingSheet = null;
-            runtime.Time.TimeScale = timeScaleUnderSheet;
-            runtime.SetPaused(this, false);
+            sheetHold.Leave();
             Post(0f, () => operation.Complete(ReviewErrorCode.NoError, successful));
         });
 
         // The store's card takes over as on a phone: the game goes to the background and its time stops.
-        timeScaleUnderSheet = runtime.Time.TimeScale;
-        runtime.Time.TimeScale = 0f;
-        runtime.SetPaused(this, true);
+        sheetHold.Enter();
         Record("OpenSheet", null);
     }
 

@@ -23,11 +23,12 @@ public sealed class PermissionDialogs
     private readonly Func<string> productName;
     private readonly string path;
     private readonly Queue<string> waiting = new();
-    private float scaleUnderDialog = 1f;
+    private readonly BackgroundHold hold;
 
     internal PermissionDialogs(Runtime runtime, AndroidInterop android, Func<string> productName, string path)
     {
         this.runtime = runtime;
+        hold = new BackgroundHold(runtime);
         this.android = android;
         this.productName = productName;
         this.path = path;
@@ -62,9 +63,7 @@ public sealed class PermissionDialogs
 
         if (Current is null && waiting.Count > 0)
         {
-            scaleUnderDialog = runtime.Time.TimeScale;
-            runtime.Time.TimeScale = 0f;
-            runtime.SetPaused(this, true);
+            hold.Enter();
             ShowNext();
         }
     }
@@ -85,8 +84,7 @@ public sealed class PermissionDialogs
                 return;
             }
 
-            runtime.Time.TimeScale = scaleUnderDialog;
-            runtime.SetPaused(this, false);
+            hold.Leave();
         };
     }
 
