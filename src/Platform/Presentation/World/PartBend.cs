@@ -12,8 +12,11 @@ namespace RunwayDuel.Platform.World;
 /// </summary>
 public readonly record struct JointBend(Transform Bone, Vector3 RestPosition, float From, float To);
 
-/// <summary>A part's bend, stored in the part's own space: the second bone, its rest place, the joint and the blend.</summary>
-public readonly record struct PartBend(int Bone, Vector3 RestPosition, Vector3 Pivot, Vector3 Axis, float From, float To);
+/// <summary>
+/// A part's bend, stored in the part's own space: the second bone, its rest place, the joint and the blend. A class,
+/// so that the many parts that do not bend (a crowd's, most of a garment's) carry a reference rather than its 52 bytes.
+/// </summary>
+public sealed record PartBend(int Bone, Vector3 RestPosition, Vector3 Pivot, Vector3 Axis, float From, float To);
 
 /// <summary>
 /// A bend this frame, in the part's own space: each point turns about <see cref="Pivot"/> by its share of

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using RunwayDuel.Platform.Core;
 
@@ -19,15 +20,24 @@ public sealed class SkinnedMeshRenderer : Renderer
 {
     // Bones are kept in a plain list of transforms so that copies of a template point at their own rig.
     private List<Transform> bones = new();
-    private List<SkinnedPart> parts = new();
+    // A scene's reload adds thousands of parts one at a time; the arrays outgrown on the way go back to a shared
+    // pool for the next renderer instead of becoming garbage (they were more than half of a reload's bytes).
+    private static readonly ArrayPool<SkinnedPart> Outgrown = ArrayPool<SkinnedPart>.Shared;
+
+    private SkinnedPart[] parts = [];
+    private int partCount;
+
+    // Set while the parts array is also held elsewhere (see ShareParts): the first change copies it.
+    private bool partsShared;
+    private SkinnedPartList? partView;
 
     public Material Material { get; set; } = Material.Solid(Graphics.Color.White);
 
-    public int PartCount => parts.Count;
+    public int PartCount => partCount;
 
-    public IReadOnlyList<SkinnedPart> Parts => parts;
+    public IReadOnlyList<SkinnedPart> Parts => partView ??= new SkinnedPartList(this);
 
-    public SkinnedPart GetPart(int index) => parts[index];
+    public SkinnedPart GetPart(int index) => parts[CheckIndex(index)];
 
     public Transform GetBone(int index) => bones[index];
 
@@ -50,8 +60,52 @@ public sealed class SkinnedMeshRenderer : Renderer
                 Vector3.Normalize(Vector3.TransformNormal(axis, toPart)), b.From, b.To);
         }
 
-        parts.Add(new SkinnedPart(name, BoneIndex(bone), mesh, offset, material, Visible: true, stored));
-        return parts.Count - 1;
+        return Append(new SkinnedPart(name, BoneIndex(bone), mesh, offset, material, Visible: true, stored));
+    }
+
+    /// <summary>
+    /// The parts as they stand, in an array this renderer and the caller then share: a builder that makes the same
+    /// renderer again (every reload of a scene) hands it to <see cref="ShareParts"/> instead of adding each part anew.
+    /// </summary>
+    public SkinnedPart[] FreezeParts()
+    {
+        TrimParts();
+        partsShared = true;
+        return parts;
+    }
+
+    /// <summary>Fits the parts' storage to them once a builder has added them all; the spare room goes back to the pool.</summary>
+    public void TrimParts()
+    {
+        if (partsShared || parts.Length == partCount)
+        {
+            return;
+        }
+
+        var exact = parts.AsSpan(0, partCount).ToArray();
+        ReleaseParts();
+        parts = exact;
+    }
+
+    /// <summary>
+    /// Takes parts frozen on another renderer (<see cref="FreezeParts"/>) over <paramref name="bones"/>, the
+    /// transforms their bone indices stand for here. The array is not copied unless a part is changed or added.
+    /// </summary>
+    public void ShareParts(SkinnedPart[] frozen, IReadOnlyList<Transform> bones)
+    {
+        foreach (var part in frozen)
+        {
+            if (part.Bone >= bones.Count || part.Bend is { } bend && bend.Bone >= bones.Count)
+            {
+                throw new ArgumentException($"Part '{part.Name}' rides bone {part.Bone}, but {bones.Count} bones were given.", nameof(bones));
+            }
+        }
+
+        ReleaseParts();
+        parts = frozen;
+        partCount = frozen.Length;
+        partsShared = true;
+        this.bones = new List<Transform>(bones);
     }
 
     /// <summary>Adds a lofted piece in the bone's own frame (the profile's heights are the bone's), placed at the profile's centre.</summary>
@@ -61,10 +115,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>Adds a copy of another renderer's part, on the same bones (a second skin over the same rig).</summary>
     public int AddCopy(SkinnedMeshRenderer source, int index)
     {
-        var part = source.parts[index];
-        var bend = part.Bend is { } b ? b with { Bone = BoneIndex(source.bones[b.Bone]) } : (PartBend?)null;
-        parts.Add(part with { Bone = BoneIndex(source.bones[part.Bone]), Bend = bend });
-        return parts.Count - 1;
+        var part = source.GetPart(index);
+        var bend = part.Bend is { } b ? b with { Bone = BoneIndex(source.bones[b.Bone]) } : null;
+        return Append(part with { Bone = BoneIndex(source.bones[part.Bone]), Bend = bend });
     }
 
     /// <summary>How a bending part is bent this frame, in its own space; null for a part that only rides its bone.</summary>
@@ -85,7 +138,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The index of the first part with the name, or -1.</summary>
     public int FindPart(string name)
     {
-        for (var i = 0; i < parts.Count; i++)
+        for (var i = 0; i < partCount; i++)
         {
             if (parts[i].Name == name)
             {
@@ -97,7 +150,22 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>Shows or hides one piece (a hand inside a glove, legs under a long dress).</summary>
-    public void SetPartVisible(int index, bool visible) => parts[index] = parts[index] with { Visible = visible };
+    public void SetPartVisible(int index, bool visible)
+    {
+        var part = parts[CheckIndex(index)];
+        if (part.Visible == visible)
+        {
+            return;
+        }
+
+        if (partsShared)
+        {
+            parts = parts.AsSpan(0, partCount).ToArray();
+            partsShared = false;
+        }
+
+        parts[index] = part with { Visible = visible };
+    }
 
     /// <summary>Where a part is in the world this frame.</summary>
     public Matrix4x4 PartWorldMatrix(in SkinnedPart part) => part.Offset * bones[part.Bone].WorldMatrix;
@@ -106,8 +174,38 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     protected override void OnCloned(Core.Component original)
     {
-        parts = new List<SkinnedPart>(parts);
+        parts = parts.AsSpan(0, partCount).ToArray();
+        partsShared = false;
+        partView = null;
     }
+
+    private int Append(in SkinnedPart part)
+    {
+        if (partCount == parts.Length)
+        {
+            var grown = Outgrown.Rent(Math.Max(4, partCount * 2));
+            parts.AsSpan(0, partCount).CopyTo(grown);
+            ReleaseParts();
+            parts = grown;
+        }
+
+        parts[partCount] = part;
+        return partCount++;
+    }
+
+    /// <summary>Gives an outgrown array back to the pool unless it is shared; the caller replaces it.</summary>
+    private void ReleaseParts()
+    {
+        if (!partsShared && parts.Length > 0)
+        {
+            Outgrown.Return(parts, clearArray: true);
+        }
+
+        partsShared = false;
+    }
+
+    private int CheckIndex(int index) =>
+        (uint)index < (uint)partCount ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"The renderer has {partCount} parts.");
 
     private int BoneIndex(Transform bone)
     {

@@ -12,7 +12,8 @@ namespace RunwayDuel.Game.Building.World.Scenery;
 /// Rows of fans on stepped stands along both sides of the runway: round stylised people in pastel shirts, some
 /// filming on their phones, some holding up hearts. Laid out from a fixed seed, so every level looks the same.
 /// Each block of fans is drawn by one renderer whose bones are the fans themselves: a fan costs one object (and a
-/// second for a heart sign) instead of one per body part, which is most of what a level's reload builds.
+/// second for a heart sign) instead of one per body part, which is most of what a level's reload builds. The
+/// blocks' parts come out the same at every build, so the first build's are kept and shared by the later ones.
 /// </summary>
 internal static class Audience
 {
@@ -25,6 +26,9 @@ internal static class Audience
     /// <summary>Fans are grouped in stretches of this length, which the crowd culling switches off out of view.</summary>
     private const float BlockLength = 12f;
 
+    // Each block's parts, in the order the blocks are made, from the first build of the process.
+    private static SkinnedPart[][]? frozenBlocks;
+
     public static void Build(GameObject root, PictureCache pictures)
     {
         var crowd = root.CreateChild("Audience");
@@ -32,7 +36,9 @@ internal static class Audience
         var culling = crowd.AddComponent<CrowdCulling>();
         var random = new GameRandom(20260601);
         var parts = new FanParts(pictures);
+        var frozen = Volatile.Read(ref frozenBlocks);
         var blocks = new List<GameObject>();
+        var renderers = new List<SkinnedMeshRenderer>();
         for (var side = -1; side <= 1; side += 2)
         {
             var stand = WorldObjects.Empty(crowd, side < 0 ? "Stand Left" : "Stand Right", Vector3.Zero);
@@ -54,9 +60,10 @@ internal static class Audience
                         block = WorldObjects.Empty(stand, "Block " + index, new Vector3(0f, 0f, 0f)).AddComponent<SkinnedMeshRenderer>();
                         sideBlocks[index] = block;
                         blocks.Add(block.GameObject);
+                        renderers.Add(block);
                     }
 
-                    members.Add(Fan(block, parts, random, new Vector3(x, y, z + jitter), side));
+                    members.Add(Fan(block, parts, random, new Vector3(x, y, z + jitter), side, addParts: frozen is null));
                 }
             }
 
@@ -64,6 +71,36 @@ internal static class Audience
         }
 
         culling.Blocks = [.. blocks];
+        ShareBlocks(renderers, frozen);
+    }
+
+    /// <summary>Gives the blocks the kept parts over their own fans, or keeps this build's parts for the next.</summary>
+    private static void ShareBlocks(List<SkinnedMeshRenderer> renderers, SkinnedPart[][]? frozen)
+    {
+        if (frozen is null)
+        {
+            var made = new SkinnedPart[renderers.Count][];
+            for (var b = 0; b < made.Length; b++)
+            {
+                made[b] = renderers[b].FreezeParts();
+            }
+
+            Interlocked.CompareExchange(ref frozenBlocks, made, null);
+            return;
+        }
+
+        for (var b = 0; b < renderers.Count; b++)
+        {
+            // Every part of a fan rides the fan itself, so a block's bones are its fans in order.
+            var fans = renderers[b].Transform;
+            var bones = new Transform[fans.ChildCount];
+            for (var i = 0; i < bones.Length; i++)
+            {
+                bones[i] = fans.GetChild(i);
+            }
+
+            renderers[b].ShareParts(frozen[b], bones);
+        }
     }
 
     /// <summary>The stepped stand the fans sit on, one long step per row.</summary>
@@ -86,32 +123,43 @@ internal static class Audience
             new Vector3(side * (FirstRowX + Rows * RowDepth), RunwayLayout.FloorY + 2.25f, centreZ));
     }
 
-    private static Transform Fan(SkinnedMeshRenderer block, FanParts parts, GameRandom random, Vector3 at, int side)
+    /// <summary>Places one fan and draws its look; <paramref name="addParts"/> false when the block's parts are kept from an earlier build.</summary>
+    private static Transform Fan(SkinnedMeshRenderer block, FanParts parts, GameRandom random, Vector3 at, int side, bool addParts)
     {
         // Fans face the runway: those on the left look toward +X, those on the right toward -X.
         var fan = WorldObjects.Empty(block.GameObject, "Fan", at, WorldObjects.Yaw(side < 0 ? 90f : -90f) * WorldObjects.Yaw(random.Range(-12f, 12f)));
         var scale = random.Range(0.9f, 1.08f);
         fan.Transform.LocalScale = new Vector3(scale);
-        var shirt = parts.Shirts[random.Range(0, parts.Shirts.Length)];
-        var skin = parts.Skins[random.Range(0, parts.Skins.Length)];
-        var hair = parts.Hair[random.Range(0, parts.Hair.Length)];
+        var shirt = FanParts.Shirts[random.Range(0, FanParts.Shirts.Length)];
+        var skin = FanParts.Skins[random.Range(0, FanParts.Skins.Length)];
+        var hair = FanParts.Hair[random.Range(0, FanParts.Hair.Length)];
         var bone = fan.Transform;
-        block.AddPart("Body", bone, FanParts.Body, new Vector3(0f, 0.42f, 0f), material: shirt);
-        block.AddPart("Head", bone, FanParts.Head, new Vector3(0f, 0.98f, 0.02f), material: skin);
+
+        // Kept parts already hold this fan's look; the draws above and below still run, so every fan is placed the same.
+        void Part(string name, Transform on, Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null)
+        {
+            if (addParts)
+            {
+                block.AddPart(name, on, mesh, position, rotation, material);
+            }
+        }
+
+        Part("Body", bone, FanParts.Body, new Vector3(0f, 0.42f, 0f), material: shirt);
+        Part("Head", bone, FanParts.Head, new Vector3(0f, 0.98f, 0.02f), material: skin);
         var style = random.Range(0, 3);
-        block.AddPart("Hair", bone, style == 0 ? FanParts.ShortHair : FanParts.LongHair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f), material: hair);
+        Part("Hair", bone, style == 0 ? FanParts.ShortHair : FanParts.LongHair, new Vector3(0f, style == 0 ? 1.06f : 0.98f, -0.05f), material: hair);
         if (style == 2)
         {
-            block.AddPart("Bun", bone, FanParts.Bun, new Vector3(0f, 1.24f, -0.08f), material: hair);
+            Part("Bun", bone, FanParts.Bun, new Vector3(0f, 1.24f, -0.08f), material: hair);
         }
 
         var extra = random.Value;
         if (extra < 0.22f)
         {
             // Filming the show: a phone held up in front of the face, its screen lit.
-            block.AddPart("Arm", bone, FanParts.Arm, new Vector3(0.16f, 0.78f, 0.16f), WorldObjects.Pitch(-60f), shirt);
-            block.AddPart("Phone", bone, FanParts.Phone, new Vector3(0.12f, 1.02f, 0.3f), material: parts.PhoneCase);
-            block.AddPart("Screen", bone, FanParts.ScreenShape, new Vector3(0.12f, 1.02f, 0.316f), material: parts.Screen);
+            Part("Arm", bone, FanParts.Arm, new Vector3(0.16f, 0.78f, 0.16f), WorldObjects.Pitch(-60f), shirt);
+            Part("Phone", bone, FanParts.Phone, new Vector3(0.12f, 1.02f, 0.3f), material: FanParts.PhoneCase);
+            Part("Screen", bone, FanParts.ScreenShape, new Vector3(0.12f, 1.02f, 0.316f), material: FanParts.Screen);
         }
         else if (extra < 0.38f)
         {
@@ -122,16 +170,19 @@ internal static class Audience
         else if (extra < 0.5f)
         {
             // Both hands up, cheering.
-            block.AddPart("Arm L", bone, FanParts.Arm, new Vector3(-0.2f, 0.95f, 0.02f), WorldObjects.Roll(-18f), shirt);
-            block.AddPart("Arm R", bone, FanParts.Arm, new Vector3(0.2f, 0.95f, 0.02f), WorldObjects.Roll(18f), shirt);
-            block.AddPart("Hand L", bone, FanParts.Hand, new Vector3(-0.27f, 1.2f, 0.02f), material: skin);
-            block.AddPart("Hand R", bone, FanParts.Hand, new Vector3(0.27f, 1.2f, 0.02f), material: skin);
+            Part("Arm L", bone, FanParts.Arm, new Vector3(-0.2f, 0.95f, 0.02f), WorldObjects.Roll(-18f), shirt);
+            Part("Arm R", bone, FanParts.Arm, new Vector3(0.2f, 0.95f, 0.02f), WorldObjects.Roll(18f), shirt);
+            Part("Hand L", bone, FanParts.Hand, new Vector3(-0.27f, 1.2f, 0.02f), material: skin);
+            Part("Hand R", bone, FanParts.Hand, new Vector3(0.27f, 1.2f, 0.02f), material: skin);
         }
 
         return bone;
     }
 
-    /// <summary>Shapes and materials shared by every fan, so the crowd costs few distinct meshes.</summary>
+    /// <summary>
+    /// Shapes and materials shared by every fan, so the crowd costs few distinct meshes; made once per process,
+    /// as the kept parts of the blocks refer to them.
+    /// </summary>
     private sealed class FanParts
     {
         public static readonly Mesh Body = Mesh.Capsule(new Vector3(0.44f, 0.84f, 0.36f));
@@ -144,26 +195,19 @@ internal static class Audience
         public static readonly Mesh Phone = Mesh.RoundedBox(0.09f, 0.16f, 0.025f, 0.012f);
         public static readonly Mesh ScreenShape = Mesh.Box(0.075f, 0.13f, 0.006f);
 
+        public static readonly Material[] Shirts = Materials(WorldColors.Shirts, 0.2f);
+        public static readonly Material[] Skins = Materials(WorldColors.SkinTones, 0.15f);
+        public static readonly Material[] Hair = Materials(WorldColors.HairColors, 0.35f);
+        public static readonly Material PhoneCase = WorldObjects.Paint(new Color(60, 50, 80), 0.6f);
+        public static readonly Material Screen = WorldObjects.Glow(new Color(200, 235, 255), "Phone Screen");
+
         public FanParts(PictureCache pictures)
         {
-            Shirts = Materials(WorldColors.Shirts, 0.2f);
-            Skins = Materials(WorldColors.SkinTones, 0.15f);
-            Hair = Materials(WorldColors.HairColors, 0.35f);
             HeartSigns = [WorldPictures.HeartSign(new Color(255, 70, 130), pictures), WorldPictures.HeartSign(new Color(255, 120, 190), pictures),
                 WorldPictures.HeartSign(new Color(190, 120, 255), pictures)];
         }
 
-        public Material[] Shirts { get; }
-
-        public Material[] Skins { get; }
-
-        public Material[] Hair { get; }
-
         public Sprite[] HeartSigns { get; }
-
-        public Material PhoneCase { get; } = WorldObjects.Paint(new Color(60, 50, 80), 0.6f);
-
-        public Material Screen { get; } = WorldObjects.Glow(new Color(200, 235, 255), "Phone Screen");
 
         private static Material[] Materials(Color[] colors, float gloss)
         {
