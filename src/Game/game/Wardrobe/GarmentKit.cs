@@ -148,6 +148,7 @@ public static partial class GarmentKit
 
         public void Finish()
         {
+            Renderer.TrimParts();
             if (covers.Count > 0)
             {
                 var parts = covers.ToArray();

@@ -8,7 +8,10 @@ namespace RunwayDuel.Platform.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    private static readonly List<Transform> NoChildren = new();
+
+    // Made with the first child: most objects of a scene (fans, garment pieces, signs) never have one.
+    private List<Transform>? children;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -55,13 +58,13 @@ public sealed class Transform
         }
     }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? NoChildren)[index];
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    public int SiblingIndex => Parent?.children!.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     /// <summary>Local-to-world matrix (row vectors: scale, then rotation, then translation, then the parent).</summary>
     public Matrix4x4 WorldMatrix
@@ -139,7 +142,7 @@ public sealed class Transform
         }
         else
         {
-            parent.children.Add(this);
+            (parent.children ??= new List<Transform>()).Add(this);
             GameObject.MoveToScene(parent.GameObject.Scene);
         }
 
@@ -154,7 +157,7 @@ public sealed class Transform
             return;
         }
 
-        Parent.children.Remove(this);
+        Parent.children!.Remove(this);
         Parent.children.Add(this);
     }
 
@@ -166,6 +169,11 @@ public sealed class Transform
         }
 
         worldValid = false;
+        if (children is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Invalidate();
@@ -188,7 +196,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in children ?? NoChildren)
         {
             if (child.GameObject.Name == name)
             {
@@ -203,7 +211,7 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
             Parent = null;
             Invalidate();
             GameObject.ForgetActivity();

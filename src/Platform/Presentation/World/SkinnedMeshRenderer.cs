@@ -31,7 +31,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     private bool partsShared;
     private SkinnedPartList? partView;
 
-    public Material Material { get; set; } = Material.Solid(Graphics.Color.White);
+    // The plain white is made when first asked for: builders nearly always set their own, and a reload makes
+    // thousands of renderers.
+    private Material? material;
+
+    public Material Material
+    {
+        get => material ??= Material.Solid(Graphics.Color.White);
+        set => material = value;
+    }
 
     public int PartCount => partCount;
 
