@@ -51,13 +51,19 @@ public sealed class PictureCache
     /// The picture stored under <paramref name="key"/> (a name, or any value with value equality such as a record),
     /// drawn by <paramref name="create"/> the first time.
     /// </summary>
-    public Sprite GetOrCreate(object key, Func<Sprite> create)
+    public Sprite GetOrCreate(object key, Func<Sprite> create) => GetOrCreate(key, create, static c => c());
+
+    /// <summary>
+    /// The picture stored under <paramref name="key"/>, drawn from <paramref name="state"/> the first time: with a
+    /// static <paramref name="create"/>, asking again for a cached picture costs no closure (every reload asks for hundreds).
+    /// </summary>
+    public Sprite GetOrCreate<TState>(object key, TState state, Func<TState, Sprite> create)
     {
         lock (gate)
         {
             if (!byName.TryGetValue(key, out var sprite))
             {
-                sprite = create();
+                sprite = create(state);
                 byName.Add(key, sprite);
                 Added(sprite);
             }
@@ -71,7 +77,7 @@ public sealed class PictureCache
     /// <paramref name="paint"/> paints when its pixels are first read.
     /// </summary>
     public Sprite GetOrPaint(object key, string name, int width, int height, Action<Painter> paint) =>
-        GetOrCreate(key, () => Painter.Later(name, width, height, paint));
+        GetOrCreate(key, (name, width, height, paint), static p => Painter.Later(p.name, p.width, p.height, p.paint));
 
     /// <summary>The picture stored under its name, painted by <paramref name="paint"/> when its pixels are first read.</summary>
     public Sprite GetOrPaint(string name, int width, int height, Action<Painter> paint) => GetOrPaint(name, name, width, height, paint);
@@ -95,7 +101,7 @@ public sealed class PictureCache
 
     /// <summary>A seamless fabric texture of the pattern in two colours.</summary>
     public Sprite Fabric(Pattern pattern, Color baseColor, Color accent, int size = 128) =>
-        Get(new Key(Family.Pattern, (int)pattern, size, baseColor, accent), k => PatternPicture.Draw(pattern, baseColor, accent, k.Size));
+        Get(new Key(Family.Pattern, (int)pattern, size, baseColor, accent), static k => PatternPicture.Draw((Pattern)k.Kind, k.Color, (Color)k.Detail!, k.Size));
 
     public Sprite Spark(ParticleShape shape, int size = 64) =>
         Get(new Key(Family.Spark, (int)shape, size, Color.Clear, null), k => SparkPictures.Draw((ParticleShape)k.Kind, k.Size));

@@ -104,14 +104,31 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
     }
 
     /// <summary>The same profile with every section scaled and then widened by <paramref name="add"/> (a garment over it).</summary>
-    public LoftProfile Grown(Vector2 scale, float add = 0f) => Reshaped(s => s.Grown(scale, add));
+    public LoftProfile Grown(Vector2 scale, float add = 0f)
+    {
+        // A plain loop, not Reshaped with a lambda: every garment of a reload grows a few profiles.
+        var grown = new LoftSection[sections.Length];
+        for (var i = 0; i < grown.Length; i++)
+        {
+            grown[i] = sections[i].Grown(scale, add) with { Y = sections[i].Y };
+        }
+
+        return WithSections(grown);
+    }
 
     /// <summary>The same profile with each section changed by <paramref name="change"/> (kept at its height).</summary>
     public LoftProfile Reshaped(Func<LoftSection, LoftSection> change)
     {
-        var changed = Array.ConvertAll(sections, s => change(s) with { Y = s.Y });
-        return new LoftProfile(changed, Bottom, Top, BottomDome, TopDome, RowOrigin, RowSpacing);
+        var changed = new LoftSection[sections.Length];
+        for (var i = 0; i < changed.Length; i++)
+        {
+            changed[i] = change(sections[i]) with { Y = sections[i].Y };
+        }
+
+        return WithSections(changed);
     }
+
+    private LoftProfile WithSections(LoftSection[] changed) => new(changed, Bottom, Top, BottomDome, TopDome, RowOrigin, RowSpacing);
 
     /// <summary>The smooth section at height <paramref name="y"/>; over a dome, the dome's ring (the end section beyond a flat end).</summary>
     public LoftSection At(float y)

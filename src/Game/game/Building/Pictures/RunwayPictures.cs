@@ -50,11 +50,11 @@ public static class RunwayPictures
     }
 
     /// <summary>The option-button picture of a garment.</summary>
-    public static Sprite Garment(GarmentLook look, PictureCache pictures) => pictures.GetOrCreate(new GarmentKey(look), () => GarmentPicture.Draw(look));
+    public static Sprite Garment(GarmentLook look, PictureCache pictures) => pictures.GetOrCreate(new GarmentKey(look), look, static l => GarmentPicture.Draw(l));
 
     /// <summary>The picture of a wardrobe shelf, for the category boards.</summary>
     public static Sprite Category(OutfitCategory category, PictureCache pictures) =>
-        pictures.GetOrCreate(new CategoryKey(category), () => CategoryPictures.Draw(category));
+        pictures.GetOrCreate(new CategoryKey(category), category, static c => CategoryPictures.Draw(c));
 
     private sealed record GarmentKey(GarmentLook Look);
 
