@@ -82,6 +82,12 @@ internal sealed class DesktopCommandLine
             ? (seconds, null)
             : (null, $"{name} takes a number of seconds above 0 and up to 3600, not '{value}'."));
 
+    private readonly Option<string?> framePhases = Single<string?>("--frame-phases", "on|finish",
+        "with --frame-stats, also print where the frames above the 75th percentile spend their time against the rest "
+        + "(update, world, edge smoothing, interface, present, collections, uploads); 'finish' waits for the renderer at each "
+        + "phase's end so its rasterising is counted where it was asked for",
+        (value, name) => value is "on" or "finish" ? (value, null) : (null, $"{name} takes on or finish, not '{value}'."));
+
     private readonly Option<string?> adSandbox = PathOption("--ad-sandbox",
         "how the sandbox serves ads (fill, latency, failures) from a JSON file; also $" + SandboxAdSettings.EnvironmentVariable);
 
@@ -104,7 +110,7 @@ internal sealed class DesktopCommandLine
 
         command = new Command("RunwayDuel", "Runway Duel in a desktop window.")
         {
-            width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, connection, printStartupTime, logFile, frameStats,
+            width, height, fps, vsync, prefs, seed, screenshots, screenshotTimes, taps, connection, printStartupTime, logFile, frameStats, framePhases,
             adSandbox, remoteConfig, deviceProfile, adTestPanel, referenceFrame, help,
         };
         command.Validators.Add(result =>
@@ -155,6 +161,7 @@ internal sealed class DesktopCommandLine
             AdSandboxPath = result.GetValue(adSandbox),
             RemoteConfigPath = result.GetValue(remoteConfig),
             FrameStatsSeconds = result.GetValue(frameStats),
+            FramePhases = result.GetValue(framePhases),
             AdTestPanel = result.GetValue(adTestPanel),
             ReferenceFrame = result.GetValue(referenceFrame),
             ShowHelp = result.Action is HelpAction,

@@ -142,11 +142,20 @@ internal sealed class DesktopHost
         var taps = new TapSchedule(options.Taps);
         var presented = false;
         var frameStats = options.FrameStatsSeconds is { } statsSeconds ? new FrameMeasurement(statsSeconds, options.Taps, options.TargetFps) : null;
+        if (frameStats is not null && options.FramePhases is { } phases)
+        {
+            FramePhases.TurnOn(waitForRenderer: phases == "finish");
+        }
 
         while (!quitRequested && !WindowShouldClose())
         {
             var frameStart = Stopwatch.GetTimestamp();
             var timed = frameStats?.Times(runtime.Time.RealtimeExact) == true;
+            if (timed)
+            {
+                FramePhases.BeginFrame();
+            }
+
             var delta = clock.NextDelta();
             if (pause.Update(IsWindowMinimized(), IsWindowFocused()))
             {
@@ -156,13 +165,16 @@ internal sealed class DesktopHost
             var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             buttons.NextFrame(IsCursorOnScreen());
             pointer.Poll(runtime.Pointer, letterbox, buttons.Changes);
+            FramePhases.Mark(FramePhase.Window);
             taps.TapDue(runtime, runtime.Time.RealtimeExact);
             for (var i = 0; i < modules.Count; i++)
             {
                 modules[i].BeforeTick(runtime);
             }
 
+            FramePhases.Mark(FramePhase.Modules);
             runtime.Tick(delta);
+            FramePhases.Mark(FramePhase.Tick);
 
             // A minimised window shows nothing, so it is only drawn when a screenshot needs the frame.
             var elapsed = runtime.Time.RealtimeExact;
@@ -184,12 +196,17 @@ internal sealed class DesktopHost
 
             buttons.Collect();
             renderer.Present(letterbox);
+            FramePhases.Mark(FramePhase.Present);
             if (timed)
             {
                 frameStats!.EndFrame(frameStart, renderer, letterbox);
                 if (frameStats.IsFinished)
                 {
                     Console.WriteLine(string.Join(Environment.NewLine, frameStats.Describe()));
+                    if (FramePhases.IsOn)
+                    {
+                        Console.WriteLine(FramePhases.Describe());
+                    }
                     break;
                 }
             }

@@ -48,6 +48,9 @@ internal sealed record DesktopOptions
     /// <summary>Seconds of frames to time before printing their percentiles and exiting; null to run normally.</summary>
     public double? FrameStatsSeconds { get; init; }
 
+    /// <summary>With <see cref="FrameStatsSeconds"/>: "on" or "finish" to print the slow frames' phases; null for none.</summary>
+    public string? FramePhases { get; init; }
+
     /// <summary>Open the ad test panel in place of the first scene.</summary>
     public bool AdTestPanel { get; init; }
 

@@ -53,7 +53,9 @@ internal sealed class FrameMeasurement
     /// <summary>Records a timed frame, runs the bare pass when it is due and waits out the rest of the frame.</summary>
     public void EndFrame(long frameStart, FrameRenderer renderer, in Letterbox letterbox)
     {
-        frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        var milliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        frames.Add(milliseconds);
+        FramePhases.EndFrame(milliseconds);
         if (++frameIndex % BareEvery == 0)
         {
             var bareStart = Stopwatch.GetTimestamp();

@@ -20,6 +20,7 @@ public sealed class DesktopOptionsTests
         Assert.False(options.PrintStartupTime);
         Assert.False(options.AdTestPanel);
         Assert.False(options.ReferenceFrame);
+        Assert.Null(options.FramePhases);
         Assert.False(options.ShowHelp);
     }
 
@@ -28,7 +29,7 @@ public sealed class DesktopOptionsTests
     {
         var options = Parse("--width", "720", "--height=1280", "--fps", "30", "--vsync=off", "--prefs", "/tmp/p.json",
             "--seed", "-7", "--log-file=/tmp/log.txt", "--print-startup-time", "--ad-sandbox", "/tmp/ads.json",
-            "--remote-config", "/tmp/remote.json", "--ad-test-panel", "--reference-frame");
+            "--remote-config", "/tmp/remote.json", "--ad-test-panel", "--reference-frame", "--frame-phases=finish");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -42,6 +43,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/remote.json", options.RemoteConfigPath);
         Assert.True(options.AdTestPanel);
         Assert.True(options.ReferenceFrame);
+        Assert.Equal("finish", options.FramePhases);
     }
 
     [Theory]
@@ -92,6 +94,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot-after 2", "Each --screenshot-after needs a --screenshot to go with it.")]
     [InlineData("--tap @6", "--tap takes NAME@SECONDS (an object name and a number of seconds), not '@6'.")]
     [InlineData("--connection lost@3", "--connection takes on@SECONDS or off@SECONDS, not 'lost@3'.")]
+    [InlineData("--frame-phases soon", "--frame-phases takes on or finish, not 'soon'.")]
     [InlineData("--frobnicate", "--frobnicate")]
     public void A_refusal_says_which_option_and_value_are_wrong(string line, string expected)
     {
@@ -110,7 +113,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--connection", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--reference-frame", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fps", "--vsync", "--prefs", "--seed", "--screenshot", "--screenshot-after", "--print-startup-time", "--log-file", "--tap", "--connection", "--frame-stats", "--ad-sandbox", "--remote-config", "--device-profile", "--ad-test-panel", "--reference-frame", "--frame-phases", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -55,8 +55,6 @@ internal sealed class AudioModule : IDesktopModule
                 PrepareSounds(runtime.Audio.Library);
             }
         }
-
-        backend?.Feed();
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ namespace RunwayDuel.Desktop.Audio;
 
 /// <summary>
 /// One source's voice: an audio stream fed chunk by chunk from its clip, so it can start anywhere, loop
-/// without a gap and be muted without stopping (volume 0, still fed). Feeding happens once per frame; two
+/// without a gap and be muted without stopping (volume 0, still fed). It is fed every few milliseconds; two
 /// chunks of about 90 ms are queued, so a slow frame does not starve it.
 /// </summary>
 internal sealed unsafe class StreamVoice : IDisposable
@@ -108,7 +108,7 @@ internal sealed unsafe class StreamVoice : IDisposable
         }
     }
 
-    /// <summary>Tops up the stream's queue; called once per frame.</summary>
+    /// <summary>Tops up the stream's queue; called every few milliseconds, under the backend's lock.</summary>
     public void Feed()
     {
         if (!playing || paused)

@@ -170,6 +170,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        FramePhases.Mark(FramePhase.Interface);
     }
 
     /// <summary>Writes the last rendered frame as a PNG; false when it could not be written.</summary>

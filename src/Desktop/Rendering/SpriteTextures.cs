@@ -53,6 +53,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
             entry = new Entry { Texture = Upload(sprite), Version = sprite.Version };
+            FramePhases.Count(FrameCount.TextureUploads);
             entries.Add(sprite.Id, entry);
         }
         else if (entry.Version != sprite.Version)
@@ -64,6 +65,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
             var texture = entry.Texture;
             GenTextureMipmaps(ref texture);
+            FramePhases.Count(FrameCount.TextureUploads);
             entry.Texture = texture;
             entry.Version = sprite.Version;
         }

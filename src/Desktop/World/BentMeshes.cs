@@ -61,6 +61,7 @@ internal sealed unsafe class BentMeshes : IDisposable
 
             entry = new Entry(mesh, segments, GpuMeshes.Upload(source, dynamic: true), new Vector3[source.VertexCount], new Vector3[source.VertexCount]);
             entries[key] = entry;
+            FramePhases.Count(FrameCount.BentUploads);
         }
 
         entry.LastFrame = frame;
@@ -68,6 +69,7 @@ internal sealed unsafe class BentMeshes : IDisposable
         {
             entry.Pose = pose;
             pose.Apply(source, entry.Positions, entry.Normals);
+            FramePhases.Count(FrameCount.BentUpdates);
             fixed (Vector3* positions = entry.Positions)
             fixed (Vector3* normals = entry.Normals)
             {

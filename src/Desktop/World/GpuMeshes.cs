@@ -20,6 +20,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (!meshes.TryGetValue((description, segments), out var mesh))
         {
             mesh = Upload(MeshGeometry.Build(description, segments));
+            FramePhases.Count(FrameCount.MeshUploads);
             meshes.Add((description, segments), mesh);
         }
 

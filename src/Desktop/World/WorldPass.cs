@@ -75,6 +75,9 @@ internal sealed unsafe class WorldPass : IRenderPass
         bent.BeginFrame();
         var view = runtime.Cameras.View;
         list.Build(runtime, view);
+        FramePhases.Count(FrameCount.Opaque, list.Opaque.Length);
+        FramePhases.Count(FrameCount.Transparent, list.Transparent.Length);
+        FramePhases.Mark(FramePhase.WorldList);
         frustum.Set(view, FrameRenderer.Width / (float)FrameRenderer.Height, NearPlane, FarPlane);
         var light = list.Lighting;
         var smoothed = smoothing.IsAvailable && smoothing.Begin(FrameRenderer.TargetWidth, FrameRenderer.TargetHeight);
@@ -95,6 +98,7 @@ internal sealed unsafe class WorldPass : IRenderPass
             DrawSurface(opaque[order[i]]);
         }
 
+        FramePhases.Mark(FramePhase.WorldOpaque);
         AlphaKeepingBlend.Begin();
         Rlgl.DisableDepthMask();
         var transparent = list.Transparent;
@@ -125,10 +129,13 @@ internal sealed unsafe class WorldPass : IRenderPass
         AlphaKeepingBlend.End();
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
+        FramePhases.Mark(FramePhase.WorldTransparent);
         if (smoothed)
         {
             smoothing.End();
         }
+
+        FramePhases.Mark(FramePhase.WorldSmoothing);
     }
 
     public void Dispose()
@@ -176,6 +183,8 @@ internal sealed unsafe class WorldPass : IRenderPass
         // The library reads matrices in the transposed (column-vector) layout.
         var gpu = bend is { } bentPose ? bent.Get(item.Renderer, item.Part, mesh, segments, bentPose) : meshes.Get(mesh, segments);
         DrawMesh(gpu, surface, Matrix4x4.Transpose(world));
+        FramePhases.Count(FrameCount.Draws);
+        FramePhases.Count(FrameCount.Triangles, gpu.TriangleCount);
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
