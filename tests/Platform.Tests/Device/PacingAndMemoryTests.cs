@@ -49,12 +49,15 @@ public sealed class PacingAndMemoryTests
         var memory = host.Runtime.Device.ScriptMemory;
 
         memory.IncrementalTimeSliceNanoseconds = 1_000_000;
+        var collectionsBefore = GC.CollectionCount(0);
         var more = memory.CollectIncremental(500_000);
+        var collected = GC.CollectionCount(0) > collectionsBefore;
         var tooSmall = memory.CollectIncremental(0);
+        var belowOneCollection = memory.CollectIncremental(ScriptMemory.Generation0CollectionNanoseconds - 1);
         memory.CollectGeneration0();
         memory.CollectFull();
 
-        Assert.Equal((false, true), (more, tooSmall));
+        Assert.Equal((false, true, true, true), (more, collected, tooSmall, belowOneCollection));
         Assert.Equal(1_000_000, memory.IncrementalTimeSliceNanoseconds);
         Assert.True(memory.UsedHeapSizeBytes > 0);
         Assert.Equal(
@@ -62,6 +65,7 @@ public sealed class PacingAndMemoryTests
             new ScriptMemoryCall(ScriptMemoryCallKind.SetTimeSlice, 1_000_000),
             new ScriptMemoryCall(ScriptMemoryCallKind.CollectIncremental, 500_000),
             new ScriptMemoryCall(ScriptMemoryCallKind.CollectIncremental, 0),
+            new ScriptMemoryCall(ScriptMemoryCallKind.CollectIncremental, ScriptMemory.Generation0CollectionNanoseconds - 1),
             new ScriptMemoryCall(ScriptMemoryCallKind.CollectGeneration0, 0),
             new ScriptMemoryCall(ScriptMemoryCallKind.CollectFull, 0),
         ],

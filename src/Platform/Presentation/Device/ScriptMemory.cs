@@ -30,7 +30,8 @@ public readonly record struct ScriptMemoryCall(ScriptMemoryCallKind Kind, long A
 /// blocking full collections away while play goes on; it is a no-op (reported once) where the runtime
 /// cannot enter that mode. <see cref="ScriptMemoryMode.Enabled"/> restores the mode found before.</item>
 /// <item><see cref="CollectIncremental"/> is one generation-0 collection, which always finishes within
-/// the call, so it reports work left only when its budget was too small to start one.</item>
+/// the call; a budget too small for one (<see cref="Generation0CollectionNanoseconds"/>) starts none and
+/// reports the work left, as a slice that cannot fit any work would.</item>
 /// </list>
 /// The most recent <see cref="RecordedCalls"/> requests are kept in <see cref="Calls"/>, oldest first.
 /// </summary>
@@ -40,6 +41,13 @@ public sealed class ScriptMemory
 
     /// <summary>Three milliseconds, a slice that fits a 60 Hz frame.</summary>
     public const long DefaultTimeSliceNanoseconds = 3_000_000;
+
+    /// <summary>
+    /// The least a generation-0 collection takes here (a tenth of a millisecond on a quiet machine). Collecting
+    /// on a budget below it would overrun the slice every time: a game that asks for a step every frame with a
+    /// nanoseconds-sized budget would pay a whole collection every frame even when nothing was allocated.
+    /// </summary>
+    public const long Generation0CollectionNanoseconds = 100_000;
 
     private readonly Logger log;
     private readonly List<ScriptMemoryCall> calls = new();
@@ -113,7 +121,7 @@ public sealed class ScriptMemory
     public bool CollectIncremental(long budgetNanoseconds)
     {
         Record(ScriptMemoryCallKind.CollectIncremental, budgetNanoseconds);
-        if (budgetNanoseconds <= 0)
+        if (budgetNanoseconds < Generation0CollectionNanoseconds)
         {
             return true;
         }
