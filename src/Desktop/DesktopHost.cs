@@ -54,24 +54,11 @@ internal sealed class DesktopHost
             return ProgressHold.HeldExitCode;
         }
 
-        var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log), Identity = scenes.Identity });
-        PresentationLayer.Install(runtime);
-        if (options.AdSandboxPath is { } adSandbox)
+        SandboxAdSettings? adSettings = null;
+        if (options.AdSandboxPath is { } adSandbox && !SandboxAdSettings.TryLoad(adSandbox, out adSettings, out var adError))
         {
-            // Before any scene is built, so the ad controller meets this sandbox rather than the default one.
-            if (!SandboxAdSettings.TryLoad(adSandbox, out var adSettings, out var adError))
-            {
-                log.Error(adError!);
-                return 1;
-            }
-
-            SandboxMediation.Install(runtime, adSettings!);
-        }
-
-        if (options.RemoteConfigPath is { } remoteConfig)
-        {
-            // A file that is missing or unreadable is met by the fetch as an unreachable server: every value keeps its default.
-            SandboxAnalytics.Install(runtime, new SandboxAnalyticsSettings { RemoteServerPath = Path.GetFullPath(remoteConfig) });
+            log.Error(adError!);
+            return 1;
         }
 
         if (options.AdTestPanel && scenes.AdTestPanelScene is null)
@@ -80,14 +67,6 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
-
-        // Pictures are painted on workers as scenes ask for them, so the first frames that show them find them ready.
-        PictureCache.Shared.PaintsAhead = true;
-
-        // Registered before the modules start, so the sound module finds the program's sounds to prepare.
-        scenes.Register(runtime);
-
         using var quitOnSignal = ListenForQuit();
         FontSet.StartLoading();
         if (scenes.WarmUp is { } warmUp)
@@ -95,14 +74,19 @@ internal sealed class DesktopHost
             _ = Task.Run(warmUp);
         }
 
+        // None of the runtime's set-up draws, so it is built on a worker while this thread opens the window; the
+        // game itself then runs on this thread, as the window needs.
+        var building = Task.Run(() => BuildRuntime(log, prefsPath, adSettings));
         if (!OpenWindow(log))
         {
+            building.Wait();
             return 1;
         }
 
         using var buttons = LeftButtonChanges.Open(log);
         try
         {
+            var runtime = building.GetAwaiter().GetResult();
             modules = DesktopModules.Create(log, buttons);
             foreach (var module in modules)
             {
@@ -126,12 +110,63 @@ internal sealed class DesktopHost
         }
     }
 
-    private static IRenderPass[] OrderPasses(List<IDesktopModule> modules, IRenderPass ui) =>
-        modules.SelectMany(m => m.Passes)
-            .Append((Layer: IDesktopModule.InterfaceLayer, Pass: ui))
-            .OrderBy(p => p.Layer)
-            .Select(p => p.Pass)
-            .ToArray();
+    private Runtime BuildRuntime(Logger log, string prefsPath, SandboxAdSettings? adSettings)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = options.Seed, Prefs = new PrefsStore(prefsPath, log), Identity = scenes.Identity });
+        PresentationLayer.Install(runtime);
+        if (adSettings is not null)
+        {
+            // Before any scene is built, so the ad controller meets this sandbox rather than the default one.
+            SandboxMediation.Install(runtime, adSettings);
+        }
+
+        if (options.RemoteConfigPath is { } remoteConfig)
+        {
+            // A file that is missing or unreadable is met by the fetch as an unreachable server: every value keeps its default.
+            SandboxAnalytics.Install(runtime, new SandboxAnalyticsSettings { RemoteServerPath = Path.GetFullPath(remoteConfig) });
+        }
+
+        runtime.Scenes.BackgroundMode = BackgroundLoadMode.Concurrent;
+
+        // Pictures are painted on workers as scenes ask for them, so the first frames that show them find them ready.
+        PictureCache.Shared.PaintsAhead = true;
+
+        // Registered before the modules start, so the sound module finds the program's sounds to prepare.
+        scenes.Register(runtime);
+        return runtime;
+    }
+
+    /// <summary>
+    /// The modules' passes and the interface's by layer, in the modules' order within a layer. Plain loops: the
+    /// generic queries over (layer, pass) pairs had to be compiled on the way to the first frame.
+    /// </summary>
+    private static IRenderPass[] OrderPasses(List<IDesktopModule> modules, IRenderPass ui)
+    {
+        var layers = new List<int>();
+        var passes = new List<IRenderPass>();
+        void Insert(int layer, IRenderPass pass)
+        {
+            var at = layers.Count;
+            while (at > 0 && layers[at - 1] > layer)
+            {
+                at--;
+            }
+
+            layers.Insert(at, layer);
+            passes.Insert(at, pass);
+        }
+
+        foreach (var module in modules)
+        {
+            foreach (var (layer, pass) in module.Passes)
+            {
+                Insert(layer, pass);
+            }
+        }
+
+        Insert(IDesktopModule.InterfaceLayer, ui);
+        return [.. passes];
+    }
 
     private int Loop(Runtime runtime, FrameRenderer renderer, LeftButtonChanges buttons)
     {

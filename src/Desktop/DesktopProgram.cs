@@ -16,6 +16,10 @@ public static class DesktopProgram
     {
         // The process start is read first so the startup time covers everything after it.
         var startup = StartupTimer.StartedNow();
+        if (OperatingSystem.IsLinux())
+        {
+            Rendering.GraphicsLibraryPreload.Start();
+        }
 
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {

@@ -210,6 +210,23 @@ public sealed class FontLocatorTests
         Assert.Null(FontLocator.Find("DejaVuSans.ttf", "DejaVu Sans", _ => false, _ => null));
 }
 
+public sealed class GraphicsLibraryPreloadTests
+{
+    [Theory]
+    [InlineData(null, "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so", "/usr/lib/x86_64-linux-gnu/dri/swrast_dri.so")]
+    [InlineData(null, "/usr/lib64/dri/swrast_dri.so", "/usr/lib64/dri/swrast_dri.so")]
+    [InlineData("/opt/mesa/dri:/usr/lib64/dri", "/usr/lib64/dri/swrast_dri.so", "/usr/lib64/dri/swrast_dri.so")]
+    [InlineData("/opt/mesa/dri", null, "/opt/mesa/dri/swrast_dri.so")]
+    [InlineData("", "/elsewhere/swrast_dri.so", null)]
+    public void The_software_driver_is_looked_for_in_the_named_folders_first(string? driversPath, string? onlyFile, string? expected)
+    {
+        // Without onlyFile every path exists, so the first folder asked wins.
+        var found = GraphicsLibraryPreload.FindSoftwareDriver(driversPath, path => onlyFile is null || path == onlyFile);
+
+        Assert.Equal(expected, found);
+    }
+}
+
 public sealed class PointerBridgeTests
 {
     [Fact]

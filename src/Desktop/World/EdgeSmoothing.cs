@@ -94,6 +94,8 @@ internal sealed class EdgeSmoothing : IDisposable
     /// </summary>
     public bool Begin(int width, int height)
     {
+        // Read before the picture is (re)made: making a render texture leaves the window's framebuffer bound.
+        frame = Rlgl.GetActiveFramebuffer();
         if (scene.Id == 0 || scene.Texture.Width != width || scene.Texture.Height != height)
         {
             if (scene.Id != 0)
@@ -108,10 +110,10 @@ internal sealed class EdgeSmoothing : IDisposable
 
         if (!IsRenderTextureValid(scene))
         {
+            Rlgl.EnableFramebuffer(frame);
             return false;
         }
 
-        frame = Rlgl.GetActiveFramebuffer();
         FrameRenderer.BeginCanvas(scene);
         ClearBackground(Colors.Letterbox);
         return true;

@@ -80,9 +80,17 @@ internal sealed unsafe class WorldPass : IRenderPass
         FramePhases.Mark(FramePhase.WorldList);
         frustum.Set(view, FrameRenderer.Width / (float)FrameRenderer.Height, NearPlane, FarPlane);
         var light = list.Lighting;
+        if (list.Opaque.IsEmpty && list.Transparent.IsEmpty && list.ParticleSystems.Count == 0)
+        {
+            // A world with nothing in it is only its sky, which has no edges to smooth: the screens without a
+            // scene (the splash among them) skip the offscreen picture and its full-frame copy.
+            DrawSky(light);
+            return;
+        }
+
         var smoothed = smoothing.IsAvailable && smoothing.Begin(FrameRenderer.TargetWidth, FrameRenderer.TargetHeight);
 
-        DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
+        DrawSky(light);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
@@ -151,6 +159,9 @@ internal sealed unsafe class WorldPass : IRenderPass
         textures.Dispose();
         fonts.Dispose();
     }
+
+    private static void DrawSky(LightingSettings light) =>
+        DrawRectangleGradientV(0, 0, FrameRenderer.Width, FrameRenderer.Height, light.SkyTop.ToRaylib(), light.SkyBottom.ToRaylib());
 
     private void DrawSurface(in DrawItem item)
     {
