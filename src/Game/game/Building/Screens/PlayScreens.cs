@@ -59,10 +59,10 @@ internal static class PlayScreens
         var panel = ScreenWidgets.Group(canvas, "Score Panel");
         refs.ScorePanel = panel;
         var caption = ScreenWidgets.Group(panel, "Score Caption", active: false);
-        // At the bottom: the judges' faces and boards fill the top of the picture.
-        ScreenWidgets.Ribbon(caption, "Score Ribbon", "Score Title", "JUDGES' SCORES", Palette.Lilac, 540f, 1800f, 880f, 170f, 54f);
-        ScreenWidgets.Icon(caption, "Score Star Left", IconKind.Star, 80f, 1760f, 80f);
-        ScreenWidgets.Icon(caption, "Score Star Right", IconKind.Star, 1000f, 1760f, 80f);
+        // At the bottom, clear of the banner strip: the judges' faces and boards fill the top of the picture.
+        ScreenWidgets.Ribbon(caption, "Score Ribbon", "Score Title", "JUDGES' SCORES", Palette.Lilac, 540f, 1670f, 880f, 170f, 54f);
+        ScreenWidgets.Icon(caption, "Score Star Left", IconKind.Star, 80f, 1630f, 80f);
+        ScreenWidgets.Icon(caption, "Score Star Right", IconKind.Star, 1000f, 1630f, 80f);
         panel.AddComponent<ShowDuringFinish>(s => s.Content = caption);
     }
 }

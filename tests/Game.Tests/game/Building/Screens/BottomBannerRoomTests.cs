@@ -11,7 +11,18 @@ namespace RunwayDuel.Game.Tests.Building.Screens;
 public class BottomBannerRoomTests
 {
     [Fact]
-    public void No_button_of_the_gameplay_screens_lies_under_the_bottom_banner()
+    public void No_button_of_the_gameplay_screens_lies_under_the_bottom_banner() =>
+        AssertNothingUnderBanner<UiButton>();
+
+    /// <summary>
+    /// A text may fill the banner's own strip (the start hint shows there when no banner does), but none may reach
+    /// into it from above: the banner would cut it in half, as it once cut the judges' caption.
+    /// </summary>
+    [Fact]
+    public void No_text_of_the_gameplay_screens_is_cut_by_the_bottom_banner() =>
+        AssertNothingUnderBanner<UiText>(startsAboveBanner: true);
+
+    private static void AssertNothingUnderBanner<T>(bool startsAboveBanner = false) where T : Platform.Core.Behaviour
     {
         using var host = new HeadlessHost(new HeadlessOptions
         {
@@ -26,9 +37,11 @@ public class BottomBannerRoomTests
         var banner = new Rect((Canvas.ReferenceWidth - width) / 2f, Canvas.ReferenceHeight - height, width, height);
 
         var covered = host.Get(GameplayInterface.ManagerName).Scene!.Roots
-            .SelectMany(root => root.GetComponentsInChildren<UiButton>(includeInactive: true))
-            .Select(button => (button.GameObject.Name, Rect: VisibleRect(button.GameObject)))
+            .SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true))
+            .Where(item => item is not UiText text || text.Text.Trim().Length > 0)
+            .Select(item => (item.GameObject.Name, Rect: VisibleRect(item.GameObject)))
             .Where(b => b.Rect is { } r && r.Height > 0f && r.Y + r.Height > banner.Y && r.X < banner.X + banner.Width && r.X + r.Width > banner.X)
+            .Where(b => !startsAboveBanner || b.Rect!.Value.Y < banner.Y)
             .Select(b => $"{b.Name} {b.Rect}")
             .ToList();
 
