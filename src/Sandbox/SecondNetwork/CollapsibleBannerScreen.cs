@@ -79,8 +79,9 @@ internal sealed class CollapsibleBannerScreen
         var title = UiFactory.CreateText(ad.GameObject, "Collapsible Banner Title", "Sandbox Collapsible Banner", 40f, Ink, bold: true);
         title.RaycastTarget = false;
 
+        // Inside the strip's right end: standing above it, the control covered the game's buttons next to the banner.
         var expand = UiFactory.CreateButton(ad.GameObject, ExpandName, "^", Ink, Color.White, new Vector2(90f, 90f), 48f);
-        expand.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(90f, 90f), pivot: new Vector2(1f, 1f));
+        expand.GetComponent<UiRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-20f, 0f), new Vector2(1f, 0.5f));
         expand.OnClick.AddListener(() => network.SetExpanded(view, true));
 
         // The open ad stands on the strip, five strips high.

@@ -1,4 +1,5 @@
 using RunwayDuel.Platform.Hosting;
+using RunwayDuel.Platform.Ui;
 using RunwayDuel.Sandbox.SecondNetwork;
 
 namespace RunwayDuel.Sandbox.Tests.SecondNetwork;
@@ -114,6 +115,24 @@ public class SandboxSecondNetworkTests
         host.Tick(2);
         Assert.Equal(["clicked", "opened", "closed"], heard.Select(h => h.What));
         Assert.False(host.IsVisible(SandboxSecondNetwork.FullScreenCloseName));
+    }
+
+    [Theory]
+    [InlineData(BannerPosition.Bottom)]
+    [InlineData(BannerPosition.Top)]
+    public void The_expand_control_stays_inside_the_banner_strip(BannerPosition position)
+    {
+        var (host, network) = Start();
+        using var _ = host;
+        var view = network.CreateBannerView(Unit, position);
+        view.LoadAd(Collapsible());
+        Assert.True(host.RunUntil(() => host.IsVisible(SandboxSecondNetwork.ExpandName), 2f), "The expand control never came on screen.");
+
+        var strip = host.Get(SandboxSecondNetwork.AdName).GetComponent<UiGraphic>()!.ScreenRect;
+        var expand = host.Get(SandboxSecondNetwork.ExpandName).GetComponent<UiGraphic>()!.ScreenRect;
+        Assert.True(
+            expand.X >= strip.X && expand.Y >= strip.Y && expand.X + expand.Width <= strip.X + strip.Width && expand.Y + expand.Height <= strip.Y + strip.Height,
+            $"The expand control {expand} reaches out of the strip {strip}, over the game beside the banner.");
     }
 
     [Fact]
