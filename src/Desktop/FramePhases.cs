@@ -23,6 +23,7 @@ internal enum FramePhase
 internal enum FrameCount
 {
     Collections,
+    HeapMegabytes,
     Opaque,
     Transparent,
     Draws,
@@ -81,6 +82,7 @@ internal static class FramePhases
         }
 
         collections = gc;
+        counts[frame * CountCount + (int)FrameCount.HeapMegabytes] = (int)(GC.GetTotalMemory(false) >> 20);
         last = Stopwatch.GetTimestamp();
     }
 
@@ -145,6 +147,7 @@ internal static class FramePhases
             Row(text, what.ToString(), i => counts[i * CountCount + (int)what], n, p75);
         }
 
+        text.Append(Heap()).Append('\n');
         text.Append("  slowest frames:\n");
         foreach (var i in Enumerable.Range(0, n).OrderByDescending(i => totals[i]).Take(10))
         {
@@ -163,6 +166,22 @@ internal static class FramePhases
         }
 
         return text.ToString().TrimEnd();
+    }
+
+    // What the managed heap held after the last collection, by generation, and how often each generation ran.
+    private static string Heap()
+    {
+        var info = GC.GetGCMemoryInfo();
+        var text = new StringBuilder("  heap after the last collection (MB):");
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        for (var g = 0; g < info.GenerationInfo.Length && g < names.Length; g++)
+        {
+            text.Append(CultureInfo.InvariantCulture, $" {names[g]} {info.GenerationInfo[g].SizeAfterBytes / 1048576.0:0.0}");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"; collections gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
+        text.Append(CultureInfo.InvariantCulture, $"; allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB in all");
+        return text.ToString();
     }
 
     private static void Row(StringBuilder text, string name, Func<int, double> value, int n, double p75)

@@ -1,37 +1,70 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RunwayDuel.Platform.Graphics;
+using RunwayDuel.Platform.Pictures;
 using static Raylib_cs.Raylib;
 
 namespace RunwayDuel.Desktop.Rendering;
 
 /// <summary>
-/// The textures of the sprites on screen: a sprite is uploaded the first time it is drawn and again only when
-/// its pixels change (its version moves on). Textures not drawn for a while are released, so sprites of
-/// scenes long gone do not hold video memory.
+/// The textures of the sprites on screen, shared by every pass (<see cref="Acquire"/>): a sprite is uploaded
+/// the first time it is drawn and again only when its pixels change (its version moves on). A sprite painted
+/// on demand lets go of its pixels once uploaded, since they would sit on the managed heap beside the texture;
+/// that texture is kept while the sprite lives, so the picture is never painted twice. Pictures painted ahead
+/// are uploaded a little each frame before they are shown, for the same reason. Other textures not drawn for
+/// a while are released, so sprites of scenes long gone do not hold video memory.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    /// <summary>Frames a texture may go undrawn before it is released (about ten seconds at 60 fps).</summary>
-    private const long IdleFrames = 600;
+    /// <summary>How long a texture may go undrawn before it is released.</summary>
+    private static readonly TimeSpan Idle = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a frame may spend uploading pictures painted ahead (at least one is uploaded).</summary>
+    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(1);
+
+    private static SpriteTextures? shared;
 
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> stale = new();
-    private long frame;
+    private readonly PictureCache pictures;
+    private long now;
+    private long lastSweep;
+    private int users;
+
+    private SpriteTextures(PictureCache pictures)
+    {
+        this.pictures = pictures;
+        now = Stopwatch.GetTimestamp();
+        lastSweep = now;
+    }
 
     public int Count => entries.Count;
 
-    /// <summary>Starts a frame; every <see cref="IdleFrames"/> frames the idle textures are released.</summary>
+    /// <summary>The textures every pass draws with, made by the first to ask; each user disposes them once.</summary>
+    public static SpriteTextures Acquire()
+    {
+        shared ??= new SpriteTextures(PictureCache.Shared);
+        shared.users++;
+        return shared;
+    }
+
+    /// <summary>
+    /// Starts a pass's frame: uploads some of the pictures painted ahead and, every <see cref="Idle"/>,
+    /// releases the textures not drawn since.
+    /// </summary>
     public void BeginFrame()
     {
-        frame++;
-        if (frame % IdleFrames != 0)
+        now = Stopwatch.GetTimestamp();
+        UploadPaintedAhead();
+        if (Stopwatch.GetElapsedTime(lastSweep, now) < Idle)
         {
             return;
         }
 
+        lastSweep = now;
         foreach (var (id, entry) in entries)
         {
-            if (frame - entry.LastUsed >= IdleFrames)
+            if (Stopwatch.GetElapsedTime(entry.LastUsed, now) >= Idle && !entry.HoldsOnlyCopy())
             {
                 stale.Add(id);
             }
@@ -52,9 +85,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
-            entry = new Entry { Texture = Upload(sprite), Version = sprite.Version };
-            FramePhases.Count(FrameCount.TextureUploads);
-            entries.Add(sprite.Id, entry);
+            entry = Add(sprite);
         }
         else if (entry.Version != sprite.Version)
         {
@@ -68,20 +99,57 @@ internal sealed unsafe class SpriteTextures : IDisposable
             FramePhases.Count(FrameCount.TextureUploads);
             entry.Texture = texture;
             entry.Version = sprite.Version;
+            entry.Release(sprite);
         }
 
-        entry.LastUsed = frame;
+        entry.LastUsed = now;
         return entry.Texture;
     }
 
+    /// <summary>Releases the textures once the last user lets go of them.</summary>
     public void Dispose()
     {
+        if (--users > 0)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(shared, this))
+        {
+            shared = null;
+        }
+
         foreach (var entry in entries.Values)
         {
             UnloadTexture(entry.Texture);
         }
 
         entries.Clear();
+    }
+
+    private void UploadPaintedAhead()
+    {
+        while (Stopwatch.GetElapsedTime(now) < AheadBudget && pictures.TryTakePaintedAhead(out var sprite))
+        {
+            if (entries.TryGetValue(sprite.Id, out var entry))
+            {
+                // Drawn while it was being painted ahead: the worker's read may have kept the pixels.
+                entry.Release(sprite);
+            }
+            else
+            {
+                Add(sprite).LastUsed = now;
+            }
+        }
+    }
+
+    private Entry Add(Sprite sprite)
+    {
+        var entry = new Entry { Texture = Upload(sprite), Version = sprite.Version };
+        FramePhases.Count(FrameCount.TextureUploads);
+        entries.Add(sprite.Id, entry);
+        entry.Release(sprite);
+        return entry;
     }
 
     // The sprite's rows run top first, as the library's images do, so the pixels go up as they are.
@@ -112,5 +180,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
+
+        // The sprite whose pixels were let go after upload: while it lives, this texture is their only copy.
+        private WeakReference<Sprite>? released;
+
+        public void Release(Sprite sprite)
+        {
+            sprite.ReleasePixels();
+            released = sprite.IsPainted ? null : new WeakReference<Sprite>(sprite);
+        }
+
+        public bool HoldsOnlyCopy() => released is not null && released.TryGetTarget(out _);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class UiPass : IRenderPass
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> items = new();
     private readonly FontSet fonts;
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures = SpriteTextures.Acquire();
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private ScissorBox? scissor;

@@ -34,7 +34,7 @@ internal sealed unsafe class WorldPass : IRenderPass
     private readonly NearestFirst nearestFirst = new();
     private readonly GpuMeshes meshes = new();
     private readonly BentMeshes bent = new();
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures = SpriteTextures.Acquire();
     private readonly LitShader shader;
     private readonly FontSet fonts;
     private readonly WorldTextPainter texts;

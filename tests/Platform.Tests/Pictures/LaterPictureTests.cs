@@ -57,6 +57,76 @@ public class LaterPictureTests
     }
 
     [Fact]
+    public void A_picture_that_lets_go_of_its_pixels_is_painted_again_the_same_on_its_next_read()
+    {
+        var paints = 0;
+        var dot = new Sprite("Dot", 32, 36, () =>
+        {
+            paints++;
+            return Painter.Later("Dot", 32, 36, Dot);
+        });
+        var first = dot.Pixels.ToArray();
+
+        dot.ReleasePixels();
+
+        Assert.False(dot.IsPainted, "the pixels were kept");
+        Assert.Equal(1, paints);
+        Assert.Equal(first, dot.Pixels);
+        Assert.Equal(2, paints);
+    }
+
+    public static TheoryData<string, Func<Sprite>> KeptPixels => new()
+    {
+        { "made from pixels", () => new Sprite("Made", 2, 1, new byte[8]) },
+        { "touched after its paint", () =>
+            {
+                var sprite = Painter.Later("Touched", 32, 36, Dot);
+                _ = sprite.Pixels;
+                sprite.Touch();
+                return sprite;
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptPixels))]
+    public void A_picture_whose_pixels_cannot_be_painted_again_the_same_keeps_them(string what, Func<Sprite> make)
+    {
+        var sprite = make();
+        var pixels = sprite.Pixels;
+
+        sprite.ReleasePixels();
+
+        Assert.True(sprite.IsPainted, $"a sprite {what} let go of its pixels");
+        Assert.Same(pixels, sprite.Pixels);
+    }
+
+    [Fact]
+    public void A_cache_that_paints_ahead_hands_on_each_picture_once_it_is_painted_and_once_only()
+    {
+        var cache = new PictureCache { PaintsAhead = true };
+        Sprite[] asked = [cache.Icon(IconKind.Star), cache.Emoji(EmojiKind.Happy), cache.Icon(IconKind.Star)];
+        var taken = new List<Sprite>();
+
+        var all = SpinWait.SpinUntil(
+            () =>
+            {
+                while (cache.TryTakePaintedAhead(out var sprite))
+                {
+                    Assert.True(sprite.IsPainted, $"{sprite} was handed on before it was painted");
+                    taken.Add(sprite);
+                }
+
+                return taken.Count >= 2;
+            },
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(all, $"only {taken.Count} of 2 pictures were handed on within 60 s");
+        Assert.Equal(asked.Distinct().OrderBy(s => s.Id), taken.OrderBy(s => s.Id));
+        Assert.False(cache.TryTakePaintedAhead(out _), "a picture was handed on twice");
+    }
+
+    [Fact]
     public void A_picture_painted_at_another_size_than_it_was_made_fails_naming_it()
     {
         var sprite = new Sprite("Banner", 64, 32, () => BadgePictures.Draw(BadgeShape.Ribbon, Color.White, 64, 40));

@@ -117,4 +117,34 @@ public class PainterTests
         Assert.Equal(new byte[] { 255, 100, 180, 255 }, sprite.Pixels[..4]);
         Assert.Equal(0, sprite.Pixels[4 * 4 + 3]);
     }
+
+    [Fact]
+    public void A_painter_after_a_finished_one_of_its_size_starts_see_through_and_paints_what_a_fresh_one_does()
+    {
+        static byte[] Circle()
+        {
+            var p = new Painter(61, 47);
+            p.FillCircle(new Vector2(30, 23), 15f, Pink);
+            return p.FinishSprite("Circle").Pixels;
+        }
+
+        var fresh = Circle();
+        var finished = new Painter(61, 47);
+        finished.Clear(new Color(20, 200, 90));
+        var solid = finished.FinishSprite("Solid");
+        var next = new Painter(61, 47);
+
+        Assert.All(solid.Pixels.Chunk(4), pixel => Assert.Equal(255, pixel[3]));
+        Assert.All(Enumerable.Range(0, 61 * 47), i => Assert.Equal(0, next.GetPixel(i % 61, i / 61).A));
+        Assert.Equal(fresh, Circle());
+    }
+
+    [Fact]
+    public void A_finished_painter_cannot_be_drawn_on_again()
+    {
+        var p = new Painter(16, 16);
+        p.FinishSprite("Done");
+
+        Assert.ThrowsAny<Exception>(() => p.FillRect(0, 0, 16, 16, Pink));
+    }
 }

@@ -4,13 +4,15 @@ namespace RunwayDuel.Platform.Graphics;
 /// A picture made in code: RGBA pixels, top row first. A renderer turns it into a texture once and
 /// caches it by <see cref="Id"/>; <see cref="Version"/> changes when the pixels are redrawn. A sprite may be
 /// made with its pixels to come: its name and size are known at once (layout needs no more), and the pixels
-/// are painted the first time they are read, once, whichever thread reads them.
+/// are painted the first time they are read, once, whichever thread reads them (again only after
+/// <see cref="ReleasePixels"/>).
 /// </summary>
 public sealed class Sprite
 {
     private static int nextId;
 
-    private readonly Lazy<byte[]>? pending;
+    private readonly Func<Sprite>? paint;
+    private Lazy<byte[]>? pending;
     private byte[]? pixels;
 
     public Sprite(string name, int width, int height, byte[] rgba)
@@ -24,7 +26,8 @@ public sealed class Sprite
     public Sprite(string name, int width, int height, Func<Sprite> paint)
         : this(name, width, height)
     {
-        pending = new Lazy<byte[]>(() => PaintedPixels(paint()), LazyThreadSafetyMode.ExecutionAndPublication);
+        this.paint = paint;
+        pending = NewPending();
     }
 
     private Sprite(string name, int width, int height)
@@ -59,11 +62,29 @@ public sealed class Sprite
     /// <summary>Marks the pixels as changed so that renderers upload them again.</summary>
     public void Touch() => Version++;
 
+    /// <summary>
+    /// Lets go of the pixels of a sprite made to be painted later, for a reader that keeps its own copy (a
+    /// texture): they are painted again, the same, if read again. A sprite made from pixels keeps them, and so
+    /// does one that was touched (its pixels may have been redrawn in place).
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (paint is null || Version != 0 || Volatile.Read(ref pixels) is null)
+        {
+            return;
+        }
+
+        Volatile.Write(ref pending, NewPending());
+        Volatile.Write(ref pixels, null);
+    }
+
     public override string ToString() => Name;
+
+    private Lazy<byte[]> NewPending() => new(() => PaintedPixels(paint!()), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private byte[] Paint()
     {
-        var painted = pending!.Value;
+        var painted = Volatile.Read(ref pending)!.Value;
         Volatile.Write(ref pixels, painted);
         return painted;
     }

@@ -36,7 +36,7 @@ public static class FacePicture
         p.Opacity = 1f;
 
         Mouth(p, look, At(0f, FaceLayout.MouthY), u);
-        return p.ToSprite("Face " + look.EyeShape);
+        return p.FinishSprite("Face " + look.EyeShape);
     }
 
     private static void Eye(Painter p, FaceLook look, Vector2 centre, float u, int side)

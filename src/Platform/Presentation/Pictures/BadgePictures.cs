@@ -68,6 +68,6 @@ public static class BadgePictures
             }
         }
 
-        return painter.ToSprite("Badge " + shape);
+        return painter.FinishSprite("Badge " + shape);
     }
 }

@@ -20,7 +20,7 @@ public enum PaintMode
 /// </summary>
 public sealed class Painter
 {
-    private readonly float[] rgba;
+    private float[] rgba;
     private Vector2[] points = new Vector2[64];
 
     public Painter(int width, int height)
@@ -32,7 +32,7 @@ public sealed class Painter
 
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        rgba = PaintBuffers.Rent(width * height * 4);
     }
 
     public int Width { get; }
@@ -233,7 +233,7 @@ public sealed class Painter
     {
         var painter = new Painter(width, height);
         paint(painter);
-        return painter.ToSprite(name);
+        return painter.FinishSprite(name);
     });
 
     /// <summary>A copy of the picture as a sprite; the painter can go on drawing.</summary>
@@ -246,6 +246,22 @@ public sealed class Painter
         }
 
         return new Sprite(name, Width, Height, bytes);
+    }
+
+    /// <summary>A copy of the picture as a sprite, for the painter's last use: its buffer goes to the next painter.</summary>
+    public Sprite FinishSprite(string name)
+    {
+        var sprite = ToSprite(name);
+        Release();
+        return sprite;
+    }
+
+    /// <summary>Hands the buffer on to the next painter; this painter cannot draw or be read from again.</summary>
+    internal void Release()
+    {
+        var buffer = rgba;
+        rgba = [];
+        PaintBuffers.Return(buffer);
     }
 
     private void Load(ReadOnlySpan<Vector2> source)

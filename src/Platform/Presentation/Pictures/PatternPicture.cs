@@ -17,6 +17,6 @@ public static class PatternPicture
             painter.FillRect(0, 0, size, size, Brush.Patterned(pattern, baseColor, accent, size / (float)Math.Max(1, repeats)));
         }
 
-        return painter.ToSprite($"Pattern {pattern}");
+        return painter.FinishSprite($"Pattern {pattern}");
     }
 }

@@ -110,13 +110,14 @@ public sealed class Sketch
 
     /// <summary>
     /// The finished picture: the art with a rim of <paramref name="outline"/> units in <paramref name="outlineColor"/>
-    /// and a soft shadow <paramref name="shadow"/> units below it (either 0 for none).
+    /// and a soft shadow <paramref name="shadow"/> units below it (either 0 for none). The sketch is done with:
+    /// its painter's buffer goes to the next painter.
     /// </summary>
     public Sprite Finish(string name, float outline = 0f, Color? outlineColor = null, float shadow = 0f)
     {
         if (outline <= 0f && shadow <= 0f)
         {
-            return Painter.ToSprite(name);
+            return Painter.FinishSprite(name);
         }
 
         var result = new Painter(Painter.Width, Painter.Height);
@@ -140,7 +141,8 @@ public sealed class Sketch
         }
 
         result.DrawPicture(Painter, 0, 0);
-        return result.ToSprite(name);
+        Painter.Release();
+        return result.FinishSprite(name);
     }
 
     // The art's shape stamped in a small circle around itself: a rim without a distance transform.
@@ -156,6 +158,7 @@ public sealed class Sketch
         }
 
         into.DrawPicture(ring, 0, 0, colour.A / 255f);
+        ring.Release();
     }
 
     private int Load(float[] xy)
