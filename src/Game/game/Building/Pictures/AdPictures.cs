@@ -68,7 +68,7 @@ internal static class AdPictures
         StrokeLetters.Draw(p, "BOUTIQUE", new Vector2(text, 160), 34, Color.White, ink);
         Pill(p, new Vector2(text, 226), slogan, new Color(255, 206, 92), new Color(176, 70, 60));
         Marker(p);
-        return p.ToSprite("Ad Glam Boutique " + slogan);
+        return p.FinishSprite("Ad Glam Boutique " + slogan);
     }
 
     private static Sprite Cola(string slogan, bool letteringLeft)
@@ -100,7 +100,7 @@ internal static class AdPictures
         StrokeLetters.Draw(p, "COLA", new Vector2(text, 158), 46, new Color(255, 232, 120), ink);
         Pill(p, new Vector2(text, 226), slogan, new Color(255, 110, 160), Color.White);
         Marker(p);
-        return p.ToSprite("Ad Sparkle Cola " + slogan);
+        return p.FinishSprite("Ad Sparkle Cola " + slogan);
     }
 
     /// <summary>Where the picture and the lettering go across the poster.</summary>

@@ -65,7 +65,7 @@ public static class InterfacePictures
         p.Line(P(62, 69), P(71, 69), 2.5f * k, crease);
         p.FillRoundedRect(45 * k, 19 * k, 10 * k, 9 * k, 4 * k, new Color(255, 214, 222));
         p.FillRoundedRect(33 * k, 86 * k, 42 * k, 12 * k, 5 * k, Palette.Rose);
-        return p.ToSprite("Pointing hand");
+        return p.FinishSprite("Pointing hand");
     }
 
     private static Sprite DrawPose(int index, int size)
@@ -115,7 +115,7 @@ public static class InterfacePictures
 
         Note(p, P(index % 2 == 0 ? 20 : 78, 30), k, Ink.WithAlpha(0.75f));
         Note(p, P(index % 2 == 0 ? 80 : 22, 58), k * 0.8f, Color.White);
-        return p.ToSprite("Dance pose " + index);
+        return p.FinishSprite("Dance pose " + index);
     }
 
     private static void Note(Painter p, Vector2 at, float k, Color colour)
@@ -138,7 +138,7 @@ public static class InterfacePictures
         p.FillRoundedRect(28 * k, 22 * k, 44 * k, 52 * k, 20 * k, hair);
         p.FillCircle(P(50, 44), 17 * k, Color.Lerp(figure, Palette.White, 0.35f));
         p.FillEllipse(P(50, 30), new Vector2(19, 8) * k, hair);
-        return p.ToSprite("Portrait");
+        return p.FinishSprite("Portrait");
     }
 
     private static Sprite DrawNeedle(int width, int height)
@@ -152,6 +152,6 @@ public static class InterfacePictures
         p.FillCircle(new Vector2(cx, head + 2f), head, Ink);
         p.FillPolygon([new(cx - head * 0.7f, head * 1.45f), new(cx + head * 0.7f, head * 1.45f), new(cx, tip - 4f)], Ink);
         p.FillCircle(new Vector2(cx, head + 2f), head * 0.4f, Palette.Gold);
-        return p.ToSprite("Needle");
+        return p.FinishSprite("Needle");
     }
 }

@@ -55,7 +55,7 @@ public static class SkinPortraits
         p.FillEllipse(new Vector2(head.X, head.Y - Size * 0.19f), new Vector2(Size * 0.25f, Size * 0.12f), hair);
 
         DrawFace(p, skin.Face, head, headRadii);
-        return p.ToSprite($"Skin {skin.Id} portrait");
+        return p.FinishSprite($"Skin {skin.Id} portrait");
     }
 
     private static void DrawFace(Painter p, FaceLook face, Vector2 head, Vector2 radii)
