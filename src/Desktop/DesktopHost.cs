@@ -68,12 +68,6 @@ internal sealed class DesktopHost
         }
 
         using var quitOnSignal = ListenForQuit();
-        FontSet.StartLoading();
-        if (scenes.WarmUp is { } warmUp)
-        {
-            _ = Task.Run(warmUp);
-        }
-
         // None of the runtime's set-up draws, so it is built on a worker while this thread opens the window; the
         // game itself then runs on this thread, as the window needs.
         var building = Task.Run(() => BuildRuntime(log, prefsPath, adSettings));
@@ -87,7 +81,7 @@ internal sealed class DesktopHost
         try
         {
             var runtime = building.GetAwaiter().GetResult();
-            modules = DesktopModules.Create(log, buttons);
+            modules = DesktopModules.Create(log, buttons, options);
             foreach (var module in modules)
             {
                 module.Start(runtime);

@@ -27,9 +27,9 @@ internal interface IDesktopModule : IDisposable
 /// <summary>The modules of the window host, in start order.</summary>
 internal static class DesktopModules
 {
-    public static List<IDesktopModule> Create(Logger log, LeftButtonChanges buttons) =>
+    public static List<IDesktopModule> Create(Logger log, LeftButtonChanges buttons, DesktopOptions options) =>
     [
-        new Device.DeviceModule(log, buttons),
+        new Device.DeviceModule(log, buttons, options),
         new Audio.AudioModule(log),
         new World.WorldModule(log),
     ];

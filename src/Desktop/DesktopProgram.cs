@@ -5,7 +5,7 @@ namespace RunwayDuel.Desktop;
 /// <summary>
 /// Which scenes a window host registers, which one it builds first, and the names the program goes by; the ad
 /// test panel's scene, when the program has one, is built first instead on request. <paramref name="WarmUp"/> runs
-/// on a worker while the window opens (work the first scene would otherwise wait for).
+/// on a worker while the options are parsed and the window opens (work the first scene would otherwise wait for).
 /// </summary>
 public sealed record SceneSetup(Action<Runtime> Register, int FirstScene, AppIdentity Identity, int? AdTestPanelScene = null, Action? WarmUp = null);
 
@@ -19,6 +19,13 @@ public static class DesktopProgram
         if (OperatingSystem.IsLinux())
         {
             Rendering.GraphicsLibraryPreload.Start();
+        }
+
+        // Neither the faces nor the warm-up depend on the options, so they run on workers while the options are parsed.
+        Rendering.FontSet.StartLoading();
+        if (scenes.WarmUp is { } warmUp)
+        {
+            _ = Task.Run(warmUp);
         }
 
         if (!DesktopOptions.TryParse(args, out var options, out var error))

@@ -24,6 +24,7 @@ internal sealed class DeviceModule : IDesktopModule
 
     private readonly Logger log;
     private readonly LeftButtonChanges buttons;
+    private readonly DesktopOptions startup;
     private readonly HapticPulse pulse = new();
     private AlertOverlay? alerts;
     private AlertOverlay? permissions;
@@ -32,10 +33,12 @@ internal sealed class DeviceModule : IDesktopModule
     private Runtime? runtime;
     private int framesToRefreshCheck;
 
-    public DeviceModule(Logger log, LeftButtonChanges buttons)
+    /// <param name="startup">The host's start-up options: the platform's defaults the game's pacing falls back to.</param>
+    public DeviceModule(Logger log, LeftButtonChanges buttons, DesktopOptions startup)
     {
         this.log = log;
         this.buttons = buttons;
+        this.startup = startup;
     }
 
     public IEnumerable<(int Layer, IRenderPass Pass)> Passes =>
@@ -53,8 +56,6 @@ internal sealed class DeviceModule : IDesktopModule
         ReportRefreshRate(device.Info);
         device.Info.ReportScreenSize(GetScreenWidth(), GetScreenHeight());
 
-        // The start-up options are the platform's defaults the game's pacing falls back to.
-        var startup = DesktopOptions.TryParse(args, out var options, out _) ? options! : new DesktopOptions();
         pacingApplier = new FramePacingApplier(log, startup.TargetFps);
         device.FramePacing.VSyncCount = startup.VSync ? 1 : 0;
         device.FramePacing.Changed += pacingApplier.Apply;

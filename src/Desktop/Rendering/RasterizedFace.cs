@@ -51,9 +51,40 @@ internal sealed unsafe class RasterizedFace
 
         Rectangle* recs;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        CropToGlyphs(&atlas, recs, codepoints.Length);
         ImageMipmaps(&atlas);
         return new RasterizedFace(glyphs, recs, atlas, baseSize, codepoints.Length);
     }
+
+    /// <summary>
+    /// The library sizes the atlas as a square, and the glyphs fill little more than its upper half: the empty rows
+    /// below are cut off, so the upload (on the way to the first frame) and the mipmaps are about half the size.
+    /// The cut is a multiple of <see cref="CropStep"/> rows below the last glyph, so the first mipmap levels halve
+    /// exactly and their filters still see blank rows under the glyphs, as in the whole square.
+    /// </summary>
+    private static void CropToGlyphs(Image* atlas, Rectangle* recs, int glyphCount)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < glyphCount; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        var height = CroppedHeight((int)MathF.Ceiling(bottom) + CropMargin, atlas->Height);
+        if (height < atlas->Height)
+        {
+            ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+        }
+    }
+
+    private const int CropStep = 128;
+
+    // Room under the last glyph for its padding and for the downscaling filters of the sharper mipmap levels.
+    private const int CropMargin = 4 * GlyphPadding;
+
+    /// <summary>The atlas height that keeps every row down to <paramref name="usedRows"/>, in whole steps.</summary>
+    internal static int CroppedHeight(int usedRows, int fullHeight) =>
+        Math.Min(fullHeight, (usedRows + CropStep - 1) / CropStep * CropStep);
 
     /// <summary>Uploads the atlas and hands over the glyph tables to the font, which then owns them; once only.</summary>
     public Font Upload()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using RunwayDuel.Desktop.Rendering;
@@ -35,33 +36,51 @@ internal sealed unsafe class WorldPass : IRenderPass
     private readonly GpuMeshes meshes = new();
     private readonly BentMeshes bent = new();
     private readonly SpriteTextures textures = SpriteTextures.Acquire();
-    private readonly LitShader shader;
+    private readonly Logger log;
     private readonly FontSet fonts;
     private readonly WorldTextPainter texts;
     private readonly ParticlePainter particles;
-    private readonly EdgeSmoothing smoothing;
     private readonly Texture2D white;
+    private LitShader? shader;
+    private EdgeSmoothing? smoothing;
     private Raylib_cs.Material surface;
+    private bool drawnBefore;
 
-    /// <summary>Compiles the lighting and loads the fonts; needs the window to be open.</summary>
+    /// <summary>Loads the fonts; needs the window to be open. The shaders wait for the world's first draws.</summary>
     public WorldPass(Logger log)
     {
+        this.log = log;
+        fonts = FontSet.Acquire(log);
+        texts = new WorldTextPainter(fonts);
+        particles = new ParticlePainter(textures);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>
+    /// Compiles the lighting and the edge smoothing, which a software driver takes tens of milliseconds over: at the
+    /// first draw with something in the world, else at the second draw, so the first frame (a screen without a
+    /// scene) does not wait for them and a scene's first frame does not either when the splash came before it.
+    /// </summary>
+    [MemberNotNull(nameof(shader), nameof(smoothing))]
+    private void Prepare()
+    {
+        if (shader is not null && smoothing is not null)
+        {
+            return;
+        }
+
         shader = new LitShader();
         if (!shader.IsValid)
         {
             log.Error("The world's lighting shader did not compile; the world is drawn with the library's flat shader.");
         }
 
-        fonts = FontSet.Acquire(log);
-        texts = new WorldTextPainter(fonts);
-        particles = new ParticlePainter(textures);
         smoothing = new EdgeSmoothing();
         if (!smoothing.IsAvailable)
         {
             log.Warning("The world's edge smoothing could not be set up; edges stay sharp.");
         }
 
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         surface = LoadMaterialDefault();
         if (shader.IsValid)
         {
@@ -85,9 +104,17 @@ internal sealed unsafe class WorldPass : IRenderPass
             // A world with nothing in it is only its sky, which has no edges to smooth: the screens without a
             // scene (the splash among them) skip the offscreen picture and its full-frame copy.
             DrawSky(light);
+            if (drawnBefore)
+            {
+                Prepare();
+            }
+
+            drawnBefore = true;
             return;
         }
 
+        drawnBefore = true;
+        Prepare();
         var smoothed = smoothing.IsAvailable && smoothing.Begin(FrameRenderer.TargetWidth, FrameRenderer.TargetHeight);
 
         DrawSky(light);
@@ -148,12 +175,16 @@ internal sealed unsafe class WorldPass : IRenderPass
 
     public void Dispose()
     {
-        // The material's map must not take a sprite texture down with it, and the shader is released on its own.
-        surface.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        UnloadMaterial(surface);
-        shader.Dispose();
-        smoothing.Dispose();
+        if (shader is not null && smoothing is not null)
+        {
+            // The material's map must not take a sprite texture down with it, and the shader is released on its own.
+            surface.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+            surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            UnloadMaterial(surface);
+            shader.Dispose();
+            smoothing.Dispose();
+        }
+
         meshes.Dispose();
         bent.Dispose();
         textures.Dispose();
@@ -180,7 +211,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = material.Color.ToRaylib();
         map->Texture = material.Texture is { } sprite ? textures.Get(sprite) : white;
-        shader.SetSurface(material.Unlit, material.Gloss, material.Emission, material.DoubleSided);
+        shader!.SetSurface(material.Unlit, material.Gloss, material.Emission, material.DoubleSided);
         if (material.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -212,7 +243,7 @@ internal sealed unsafe class WorldPass : IRenderPass
         var map = &surface.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = sprite.Color.ToRaylib();
         map->Texture = textures.Get(sprite.Sprite!);
-        shader.SetSurface(true, 0f, RunwayDuel.Platform.Graphics.Color.Black, true);
+        shader!.SetSurface(true, 0f, RunwayDuel.Platform.Graphics.Color.Black, true);
         Rlgl.DisableBackfaceCulling();
         DrawMesh(meshes.Get(Board), surface, Matrix4x4.Transpose(world));
         Rlgl.EnableBackfaceCulling();
