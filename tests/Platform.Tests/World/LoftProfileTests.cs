@@ -43,6 +43,22 @@ public class LoftProfileTests
     }
 
     [Fact]
+    public void Bounds_belong_to_each_profile_whether_built_first_or_again()
+    {
+        var grown = Limb.Grown(new Vector2(1.5f), 0.01f);
+        var upper = Limb.Slice(0f, -0.3f);
+        var lower = Limb.Slice(-0.3f, Limb.Bottom);
+
+        Assert.Equal(Limb.Extent, LoftProfile.Create(Limb.Sections, 0.01f, 0.04f, 12).Extent);
+        Assert.Equal(0.05f * 1.5f * 2f + 0.02f, grown.Extent.X, 5);
+        Assert.Equal(0.1f, Limb.Extent.X, 5);
+        Assert.Equal(0.04f + 0.3f, upper.Extent.Y, 5);
+        Assert.Equal(-0.13f, upper.Centre.Y, 5);
+        Assert.Equal(0.3f + 0.01f, lower.Extent.Y, 5);
+        Assert.Equal(upper.Extent, Limb.Slice(0f, -0.3f).Extent);
+    }
+
+    [Fact]
     public void The_sections_run_smoothly_without_overshooting_a_narrow_waist()
     {
         var waisted = LoftProfile.Create(

@@ -161,13 +161,18 @@ public sealed class Transform
         Parent.children.Add(this);
     }
 
+    // Small enough to be inlined into the setters: most writes (a fan's bob, a joint's turn) find the matrix
+    // already stale because nothing read it since the last write.
     private void Invalidate()
     {
-        if (!worldValid)
+        if (worldValid)
         {
-            return; // already stale, and so is everything below it
+            InvalidateTree();
         }
+    }
 
+    private void InvalidateTree()
+    {
         worldValid = false;
         if (children is null)
         {

@@ -17,6 +17,11 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
     private float[] values = [];
     private Quaternion[] blendFrom = new Quaternion[FigureJoints.Count];
     private Vector3 blendFromHips;
+
+    // The angles last turned into each joint's rotation and the rotation they gave: a joint the clip holds still
+    // then needs neither the sines nor a write that makes its matrix stale.
+    private JointAngles lastAngles;
+    private Quaternion[] lastRotations = IdentityRotations();
     private float blendElapsed;
     private float blendSeconds;
     private int state = -1;
@@ -96,6 +101,7 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
         warned = new HashSet<string>();
         values = (float[])values.Clone();
         blendFrom = (Quaternion[])blendFrom.Clone();
+        lastRotations = (Quaternion[])lastRotations.Clone();
         state = -1;
         figure = null;
     }
@@ -196,12 +202,29 @@ public sealed class Animator : Behaviour, ITimelineAnimationTarget
         for (var j = 0; j < FigureJoints.Count; j++)
         {
             var joint = (FigureJoint)j;
-            var target = pose.Rotation(joint);
-            figure.Joint(joint).LocalRotation = w >= 1f ? target : Quaternion.Slerp(blendFrom[j], target, w);
+            if (pose.Angles[j] != lastAngles[j])
+            {
+                lastAngles[j] = pose.Angles[j];
+                lastRotations[j] = pose.Rotation(joint);
+            }
+
+            var rotation = w >= 1f ? lastRotations[j] : Quaternion.Slerp(blendFrom[j], lastRotations[j], w);
+            var transform = figure.Joint(joint);
+            if (transform.LocalRotation != rotation)
+            {
+                transform.LocalRotation = rotation;
+            }
         }
 
         var hips = figure.RestPosition(FigureJoint.Hips);
         figure.Joint(FigureJoint.Hips).LocalPosition = hips + Vector3.Lerp(blendFromHips, pose.HipsOffset, w);
+    }
+
+    private static Quaternion[] IdentityRotations()
+    {
+        var rotations = new Quaternion[FigureJoints.Count];
+        Array.Fill(rotations, Quaternion.Identity);
+        return rotations;
     }
 
     private void CapturePose()

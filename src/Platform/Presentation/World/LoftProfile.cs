@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace RunwayDuel.Platform.World;
@@ -21,8 +22,17 @@ public readonly record struct LoftSection(float Y, float HalfWidth, float HalfDe
 /// </summary>
 public sealed class LoftProfile : IEquatable<LoftProfile>
 {
+    // Every reload builds the same figures and garments, so the same profiles come back each time; their
+    // bounds (49 points along the curve) were about half of a reload's build. Bounded, so that a process
+    // making endless new shapes keeps only the first ones.
+    private const int MaxKnownBounds = 8192;
+    private static readonly ConcurrentDictionary<LoftProfile, ProfileBounds> KnownBounds = new();
+
     private readonly LoftSection[] sections;
     private readonly int hash;
+
+    // Worked out when first read: a grown profile is often only sliced, never placed itself.
+    private ProfileBounds? bounds;
 
     private LoftProfile(LoftSection[] sections, float bottom, float top, float bottomDome, float topDome, float rowOrigin, float rowSpacing)
     {
@@ -46,7 +56,6 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
         h.Add(topDome);
         h.Add(rowSpacing);
         hash = h.ToHashCode();
-        (Centre, Extent) = Bounds();
     }
 
     public IReadOnlyList<LoftSection> Sections => sections;
@@ -67,10 +76,12 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
     public float RowSpacing { get; }
 
     /// <summary>The middle of the bounding box, in the profile's frame.</summary>
-    public Vector3 Centre { get; }
+    public Vector3 Centre => Bounds.Centre;
 
     /// <summary>The bounding box's full size.</summary>
-    public Vector3 Extent { get; }
+    public Vector3 Extent => Bounds.Extent;
+
+    private ProfileBounds Bounds => bounds ??= KnownOrMeasuredBounds();
 
     /// <summary>
     /// A profile through <paramref name="sections"/> (any order), domed at both ends, with about
@@ -204,7 +215,23 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
 
     private static Vector3 Vec(LoftSection s) => new(s.HalfWidth, s.HalfDepth, s.Forward);
 
-    private (Vector3 Centre, Vector3 Extent) Bounds()
+    private ProfileBounds KnownOrMeasuredBounds()
+    {
+        if (KnownBounds.TryGetValue(this, out var known))
+        {
+            return known;
+        }
+
+        var measured = MeasureBounds();
+        if (KnownBounds.Count < MaxKnownBounds)
+        {
+            KnownBounds.TryAdd(this, measured);
+        }
+
+        return measured;
+    }
+
+    private ProfileBounds MeasureBounds()
     {
         var halfX = 0f;
         var minZ = float.MaxValue;
@@ -220,6 +247,8 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
 
         var low = Bottom - BottomDome;
         var high = Top + TopDome;
-        return (new Vector3(0f, (low + high) * 0.5f, (minZ + maxZ) * 0.5f), new Vector3(halfX * 2f, high - low, maxZ - minZ));
+        return new ProfileBounds(new Vector3(0f, (low + high) * 0.5f, (minZ + maxZ) * 0.5f), new Vector3(halfX * 2f, high - low, maxZ - minZ));
     }
+
+    private sealed record ProfileBounds(Vector3 Centre, Vector3 Extent);
 }
