@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using RunwayDuel.Platform.Graphics;
-using RunwayDuel.Platform.Pictures;
 using static Raylib_cs.Raylib;
 
 namespace RunwayDuel.Desktop.Rendering;
@@ -10,30 +9,26 @@ namespace RunwayDuel.Desktop.Rendering;
 /// The textures of the sprites on screen, shared by every pass (<see cref="Acquire"/>): a sprite is uploaded
 /// the first time it is drawn and again only when its pixels change (its version moves on). A sprite painted
 /// on demand lets go of its pixels once uploaded, since they would sit on the managed heap beside the texture;
-/// that texture is kept while the sprite lives, so the picture is never painted twice. Pictures painted ahead
-/// are uploaded a little each frame before they are shown, for the same reason. Other textures not drawn for
-/// a while are released, so sprites of scenes long gone do not hold video memory.
+/// that texture is kept while the sprite lives, so the picture is never painted twice. (Pictures painted ahead
+/// are uploaded when first drawn: uploading them earlier cost the first frame a picture's upload, about a
+/// hundred milliseconds under a software driver.) Other textures not drawn for a while are released, so
+/// sprites of scenes long gone do not hold video memory.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     /// <summary>How long a texture may go undrawn before it is released.</summary>
     private static readonly TimeSpan Idle = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long a frame may spend uploading pictures painted ahead (at least one is uploaded).</summary>
-    private static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(1);
-
     private static SpriteTextures? shared;
 
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> stale = new();
-    private readonly PictureCache pictures;
     private long now;
     private long lastSweep;
     private int users;
 
-    private SpriteTextures(PictureCache pictures)
+    private SpriteTextures()
     {
-        this.pictures = pictures;
         now = Stopwatch.GetTimestamp();
         lastSweep = now;
     }
@@ -43,19 +38,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The textures every pass draws with, made by the first to ask; each user disposes them once.</summary>
     public static SpriteTextures Acquire()
     {
-        shared ??= new SpriteTextures(PictureCache.Shared);
+        shared ??= new SpriteTextures();
         shared.users++;
         return shared;
     }
 
     /// <summary>
-    /// Starts a pass's frame: uploads some of the pictures painted ahead and, every <see cref="Idle"/>,
-    /// releases the textures not drawn since.
+    /// Starts a pass's frame: every <see cref="Idle"/>, releases the textures not drawn since.
     /// </summary>
     public void BeginFrame()
     {
         now = Stopwatch.GetTimestamp();
-        UploadPaintedAhead();
         if (Stopwatch.GetElapsedTime(lastSweep, now) < Idle)
         {
             return;
@@ -125,22 +118,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
 
         entries.Clear();
-    }
-
-    private void UploadPaintedAhead()
-    {
-        while (Stopwatch.GetElapsedTime(now) < AheadBudget && pictures.TryTakePaintedAhead(out var sprite))
-        {
-            if (entries.TryGetValue(sprite.Id, out var entry))
-            {
-                // Drawn while it was being painted ahead: the worker's read may have kept the pixels.
-                entry.Release(sprite);
-            }
-            else
-            {
-                Add(sprite).LastUsed = now;
-            }
-        }
     }
 
     private Entry Add(Sprite sprite)

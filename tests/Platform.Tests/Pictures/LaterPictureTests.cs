@@ -102,31 +102,6 @@ public class LaterPictureTests
     }
 
     [Fact]
-    public void A_cache_that_paints_ahead_hands_on_each_picture_once_it_is_painted_and_once_only()
-    {
-        var cache = new PictureCache { PaintsAhead = true };
-        Sprite[] asked = [cache.Icon(IconKind.Star), cache.Emoji(EmojiKind.Happy), cache.Icon(IconKind.Star)];
-        var taken = new List<Sprite>();
-
-        var all = SpinWait.SpinUntil(
-            () =>
-            {
-                while (cache.TryTakePaintedAhead(out var sprite))
-                {
-                    Assert.True(sprite.IsPainted, $"{sprite} was handed on before it was painted");
-                    taken.Add(sprite);
-                }
-
-                return taken.Count >= 2;
-            },
-            TimeSpan.FromSeconds(60));
-
-        Assert.True(all, $"only {taken.Count} of 2 pictures were handed on within 60 s");
-        Assert.Equal(asked.Distinct().OrderBy(s => s.Id), taken.OrderBy(s => s.Id));
-        Assert.False(cache.TryTakePaintedAhead(out _), "a picture was handed on twice");
-    }
-
-    [Fact]
     public void A_picture_painted_at_another_size_than_it_was_made_fails_naming_it()
     {
         var sprite = new Sprite("Banner", 64, 32, () => BadgePictures.Draw(BadgeShape.Ribbon, Color.White, 64, 40));

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using RunwayDuel.Platform.Effects;
 using RunwayDuel.Platform.Graphics;
 
@@ -16,7 +15,6 @@ public sealed class PictureCache
     private readonly Dictionary<object, Sprite> byName = new();
     private readonly Dictionary<Key, Sprite> byKey = new();
     private readonly Lock gate = new();
-    private readonly ConcurrentQueue<Sprite> paintedAhead = new();
 
     public static PictureCache Shared { get; } = new();
 
@@ -84,12 +82,6 @@ public sealed class PictureCache
     /// <summary>The picture stored under its name, painted by <paramref name="paint"/> when its pixels are first read.</summary>
     public Sprite GetOrPaint(string name, int width, int height, Action<Painter> paint) => GetOrPaint(name, name, width, height, paint);
 
-    /// <summary>
-    /// A picture painted ahead since the last call, oldest first: a window uploads it while it is idle and lets
-    /// go of its pixels, rather than keep them on the heap until the picture is shown.
-    /// </summary>
-    public bool TryTakePaintedAhead(out Sprite sprite) => paintedAhead.TryDequeue(out sprite!);
-
     public bool TryGet(object key, out Sprite sprite)
     {
         lock (gate)
@@ -135,11 +127,7 @@ public sealed class PictureCache
         if (PaintsAhead && !sprite.IsPainted)
         {
             // A paint that fails fails again where the pixels are read, and is reported there.
-            _ = Task.Run(() =>
-            {
-                _ = sprite.Pixels;
-                paintedAhead.Enqueue(sprite);
-            });
+            _ = Task.Run(() => _ = sprite.Pixels);
         }
     }
 
