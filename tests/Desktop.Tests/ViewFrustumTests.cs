@@ -59,6 +59,19 @@ public sealed class MeshDetailTests
         Assert.True(MeshDetail.SegmentsFor(radiusPixels * 2f) >= segments, "a larger curve is never cut coarser");
     }
 
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(9f)]
+    [InlineData(15f)]
+    [InlineData(27f)]
+    [InlineData(45f)]
+    public void A_curve_of_the_crowd_s_sizes_gets_no_more_than_two_segments_beyond_what_it_needs(float radiusPixels)
+    {
+        var fewer = MeshDetail.SegmentsFor(radiusPixels) - 2;
+
+        Assert.True(radiusPixels * (1f - MathF.Cos(MathF.PI / fewer)) > 0.5f, $"{fewer} segments would have kept a curve {radiusPixels} px across");
+    }
+
     [Fact]
     public void Small_shapes_are_cut_coarsely_and_large_ones_in_full()
     {

@@ -41,17 +41,18 @@ internal sealed unsafe class GpuMeshes : IDisposable
     internal static Raylib_cs.Mesh Upload(MeshGeometry g, bool dynamic = false)
     {
         var count = g.VertexCount;
+        var kept = KeptTriangles(g);
         var mesh = new Raylib_cs.Mesh
         {
             VertexCount = count,
-            TriangleCount = g.TriangleCount,
+            TriangleCount = kept,
         };
 
         // The library frees these arrays when the mesh is unloaded, so they come from its own allocator.
         mesh.Vertices = (float*)MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.TexCoords = (float*)MemAlloc((uint)(count * 2 * sizeof(float)));
-        mesh.Indices = (ushort*)MemAlloc((uint)(g.Indices.Count * sizeof(ushort)));
+        mesh.Indices = (ushort*)MemAlloc((uint)(Math.Max(kept, 1) * 3 * sizeof(ushort)));
         for (var i = 0; i < count; i++)
         {
             var p = g.Positions[i];
@@ -67,12 +68,42 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.TexCoords[i * 2 + 1] = uv.Y;
         }
 
-        for (var i = 0; i < g.Indices.Count; i++)
+        var written = 0;
+        for (var t = 0; t < g.TriangleCount; t++)
         {
-            mesh.Indices[i] = g.Indices[i];
+            if (!IsPoint(g, t))
+            {
+                mesh.Indices[written++] = g.Indices[t * 3];
+                mesh.Indices[written++] = g.Indices[t * 3 + 1];
+                mesh.Indices[written++] = g.Indices[t * 3 + 2];
+            }
         }
 
         UploadMesh(ref mesh, dynamic);
         return mesh;
+    }
+
+    private static int KeptTriangles(MeshGeometry g)
+    {
+        var kept = 0;
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            kept += IsPoint(g, t) ? 0 : 1;
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// Whether two corners of the triangle share their rest position, as in the fans of triangles round a round
+    /// shape's poles: such a triangle covers no pixel in any pose (a bend moves equal points alike), yet a software
+    /// renderer still sets each one up, and they are a sixth of a small sphere's.
+    /// </summary>
+    private static bool IsPoint(MeshGeometry g, int triangle)
+    {
+        var a = g.Positions[g.Indices[triangle * 3]];
+        var b = g.Positions[g.Indices[triangle * 3 + 1]];
+        var c = g.Positions[g.Indices[triangle * 3 + 2]];
+        return a == b || b == c || a == c;
     }
 }

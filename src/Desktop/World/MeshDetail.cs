@@ -6,13 +6,15 @@ namespace RunwayDuel.Desktop.World;
 /// <summary>
 /// How finely a round shape is cut, from how large it shows: a head across the hall is a few pixels wide and
 /// needs a tenth of the triangles of one filling the frame. Each count is the fewest whose outline stays within
-/// half a pixel of the true curve, so the picture does not change; a few fixed counts keep the uploads few.
+/// half a pixel of the true curve, so the picture does not change. The counts step by two up to the cuts most
+/// shapes get (a crowd's figures are mostly 6 to 60 pixels across), where a coarser step would give many parts
+/// up to half again the triangles they need, then widen, which keeps the uploads few.
 /// </summary>
 internal static class MeshDetail
 {
     private const float TolerancePixels = 0.5f;
 
-    private static readonly int[] Levels = [MeshGeometry.MinSegments, 12, 16, 24, 32];
+    private static readonly int[] Levels = [MeshGeometry.MinSegments, 10, 12, 14, 16, 18, 20, 22, 24, 28, 32];
 
     // A circle of radius r drawn as an n-gon strays r (1 - cos(pi / n)) from it at the middle of each side.
     private static readonly float[] LargestRadius = Array.ConvertAll(Levels, n => TolerancePixels / (1f - MathF.Cos(MathF.PI / n)));
