@@ -115,31 +115,23 @@ public sealed class LoftProfile : IEquatable<LoftProfile>
     }
 
     /// <summary>The same profile with every section scaled and then widened by <paramref name="add"/> (a garment over it).</summary>
-    public LoftProfile Grown(Vector2 scale, float add = 0f)
-    {
-        // A plain loop, not Reshaped with a lambda: every garment of a reload grows a few profiles.
-        var grown = new LoftSection[sections.Length];
-        for (var i = 0; i < grown.Length; i++)
-        {
-            grown[i] = sections[i].Grown(scale, add) with { Y = sections[i].Y };
-        }
-
-        return WithSections(grown);
-    }
+    public LoftProfile Grown(Vector2 scale, float add = 0f) =>
+        // The growth is passed, not captured: every garment of a reload grows a few profiles.
+        Reshaped((scale, add), static (s, growth) => s.Grown(growth.scale, growth.add));
 
     /// <summary>The same profile with each section changed by <paramref name="change"/> (kept at its height).</summary>
-    public LoftProfile Reshaped(Func<LoftSection, LoftSection> change)
+    public LoftProfile Reshaped(Func<LoftSection, LoftSection> change) => Reshaped(change, static (s, c) => c(s));
+
+    private LoftProfile Reshaped<TState>(TState state, Func<LoftSection, TState, LoftSection> change)
     {
         var changed = new LoftSection[sections.Length];
         for (var i = 0; i < changed.Length; i++)
         {
-            changed[i] = change(sections[i]) with { Y = sections[i].Y };
+            changed[i] = change(sections[i], state) with { Y = sections[i].Y };
         }
 
-        return WithSections(changed);
+        return new LoftProfile(changed, Bottom, Top, BottomDome, TopDome, RowOrigin, RowSpacing);
     }
-
-    private LoftProfile WithSections(LoftSection[] changed) => new(changed, Bottom, Top, BottomDome, TopDome, RowOrigin, RowSpacing);
 
     /// <summary>The smooth section at height <paramref name="y"/>; over a dome, the dome's ring (the end section beyond a flat end).</summary>
     public LoftSection At(float y)
